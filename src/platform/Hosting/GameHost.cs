@@ -1,0 +1,111 @@
+using Pellora.Platform.Logging;
+using Pellora.Platform.Randomness;
+using Pellora.Platform.Storage;
+
+namespace Pellora.Platform.Hosting;
+
+/// <summary>
+/// Owns the frame loop. The desktop host adds a window, a renderer and real input; the headless host
+/// runs the same loop on a virtual frame time.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private FileLogSink? _fileLog;
+    private ConsoleLogSink? _consoleLog;
+
+    protected GameHost(HostOptions options)
+    {
+        Options = options;
+        Engine.Reset();
+        Engine.Host = this;
+        Engine.Folders = DataFolders.Default(options.DataDir).Ensure();
+        Engine.Clock = options.Clock ?? TimeProvider.System;
+        Engine.Random = new SeededRandomSource(options.Seed);
+        Engine.Preferences = new PreferenceStore(Path.Combine(Engine.Folders.PersistentDataPath, PreferenceStore.FileName));
+        _consoleLog = new ConsoleLogSink(options.VerboseConsole ? LogLevel.Debug : LogLevel.Warning);
+        Log.AddSink(_consoleLog);
+        if (options.LogToFile)
+        {
+            _fileLog = new FileLogSink(Path.Combine(Engine.Folders.PersistentDataPath, "player.log"));
+            Log.AddSink(_fileLog);
+        }
+    }
+
+    public HostOptions Options { get; }
+
+    /// <summary>Set by <see cref="Quit"/>; the run loop ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames run so far by this host.</summary>
+    public long FramesRun { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs exactly one frame of <paramref name="deltaSeconds"/>, in this order: a pending scene load;
+    /// the clock; up to 8 physics steps (starts, components, systems, routines waiting for a step);
+    /// input; starts and frame updates; main-loop continuations; routines; tweens, animation and
+    /// navigation; late updates; drawing; end-of-frame routines; deferred destroys.
+    /// </summary>
+    public void Step(float deltaSeconds)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.MainLoop);
+        try
+        {
+            var scenes = Engine.Scenes;
+            var lifecycle = scenes.Lifecycle;
+            var systems = Engine.Systems;
+            var clock = Engine.Time;
+
+            scenes.ProcessPendingLoad();
+            int steps = clock.BeginFrame(deltaSeconds);
+            for (int i = 0; i < steps; i++)
+            {
+                lifecycle.RunPendingStarts();
+                clock.BeginFixedStep();
+                try
+                {
+                    lifecycle.FixedStep();
+                    systems.FixedStep();
+                    Engine.Routines.ResumeFixed();
+                }
+                finally { clock.EndFixedStep(); }
+            }
+            systems.BeforeUpdate();
+            lifecycle.RunPendingStarts();
+            lifecycle.Update();
+            Engine.MainLoop.Drain();
+            Engine.Routines.ResumeFrame();
+            systems.AfterUpdate();
+            lifecycle.LateUpdate();
+            systems.Render();
+            OnFrameDrawn();
+            Engine.Routines.ResumeEndOfFrame();
+            lifecycle.FlushDestroys();
+            FramesRun++;
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Called after the frame's drawing was submitted; the desktop host presents it here.</summary>
+    protected virtual void OnFrameDrawn() { }
+
+    /// <summary>Runs frames until quit, or until <see cref="HostOptions.Frames"/> have run.</summary>
+    public abstract void Run();
+
+    public virtual void Dispose()
+    {
+        try { Engine.Scenes.UnloadAll(); }
+        catch (Exception e) { Log.Exception(e, "scene unload at shutdown"); }
+        Engine.Preferences.Save();
+        if (_consoleLog != null) Log.RemoveSink(_consoleLog);
+        if (_fileLog != null) { Log.RemoveSink(_fileLog); _fileLog.Dispose(); }
+        _consoleLog = null; _fileLog = null;
+        if (Engine.Host == this) Engine.Host = null;
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,256 @@
+using Pellora.Platform.Logging;
+
+namespace Pellora.Platform.Scenes;
+
+/// <summary>
+/// Runs the component callbacks in the engine's order and owns the tick lists, the start queue
+/// and the destroy queue. Every callback is guarded: an exception is logged and the frame goes on.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly SceneManager _scenes;
+    private readonly TickList _fixed = new();
+    private readonly TickList _update = new();
+    private readonly TickList _late = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<object> _destroyQueue = new();
+    private readonly List<Component> _pendingCreate = new();
+    private readonly List<Component> _scratch = new();
+    private int _constructionDepth;
+
+    private static readonly Action<Component> FixedStepAction = static c => Guard(c, static x => x.OnFixedStep());
+    private static readonly Action<Component> UpdateAction = static c => Guard(c, static x => x.OnUpdate());
+    private static readonly Action<Component> LateAction = static c => Guard(c, static x => x.OnLateUpdate());
+
+    public Lifecycle(SceneManager scenes) => _scenes = scenes;
+
+    public int TickedCount => _fixed.Count + _update.Count + _late.Count;
+
+    /// <summary>Defers creation of components added until the scope closes, so a whole tree exists first.</summary>
+    public ConstructionScope BeginConstruction()
+    {
+        _constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    internal void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        // Create and enable everything first, as a scene load requires, then starts happen before the next step.
+        while (_pendingCreate.Count > 0)
+        {
+            _scratch.Clear();
+            _scratch.AddRange(_pendingCreate);
+            _pendingCreate.Clear();
+            foreach (var c in _scratch) ActivateComponent(c);
+        }
+        _scratch.Clear();
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (_constructionDepth > 0) { _pendingCreate.Add(c); return; }
+        ActivateComponent(c);
+    }
+
+    private static bool IsLive(GameObject go) => go.Scene is { IsLive: true } || go.Scene == null;
+
+    private void ActivateComponent(Component c)
+    {
+        var go = c.GameObject;
+        if (c.IsDestroyed || go.IsDestroyed || !go.ActiveInHierarchy || !IsLive(go)) return;
+        if (!c.IsCreated)
+        {
+            c.IsCreated = true;
+            Guard(c, static x => x.OnCreate());
+            if (c.IsDestroyed || !go.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.IsEnabledCalled) EnableComponent(c);
+    }
+
+    private void EnableComponent(Component c)
+    {
+        c.IsEnabledCalled = true;
+        var hooks = TypeHooks.For(c.GetType());
+        if (hooks.FixedStep) _fixed.Add(c);
+        if (hooks.Update) _update.Add(c);
+        if (hooks.LateUpdate) _late.Add(c);
+        Guard(c, static x => x.OnEnable());
+        if (!c.IsStarted && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    private void DisableComponent(Component c)
+    {
+        if (!c.IsEnabledCalled) return;
+        c.IsEnabledCalled = false;
+        _fixed.Remove(c);
+        _update.Remove(c);
+        _late.Remove(c);
+        Guard(c, static x => x.OnDisable());
+    }
+
+    /// <summary>The object became active in its hierarchy: create and enable its subtree's components.</summary>
+    public void Activate(GameObject go)
+    {
+        var list = new List<Component>();
+        CollectActive(go, list);
+        foreach (var c in list)
+        {
+            if (_constructionDepth > 0 && !c.IsCreated)
+            {
+                if (!_pendingCreate.Contains(c)) _pendingCreate.Add(c);
+            }
+            else ActivateComponent(c);
+        }
+    }
+
+    private static void CollectActive(GameObject go, List<Component> list)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++) list.Add(comps[i]);
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, list);
+    }
+
+    /// <summary>The object stopped being active in its hierarchy: disable its subtree's components and stop their routines.</summary>
+    public void Deactivate(GameObject go)
+    {
+        var list = new List<Component>();
+        CollectAll(go, list);
+        foreach (var c in list)
+        {
+            if (c.IsEnabledCalled) DisableComponent(c);
+            Engine.Routines.StopAll(c);
+        }
+    }
+
+    private static void CollectAll(GameObject go, List<Component> list)
+    {
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++) list.Add(comps[i]);
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectAll(children[i].GameObject, list);
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        var go = c.GameObject;
+        if (!go.ActiveInHierarchy || !IsLive(go) || (_constructionDepth > 0 && !c.IsCreated)) return;
+        if (c.Enabled) ActivateComponent(c);
+        else DisableComponent(c);
+    }
+
+    /// <summary>Starts every queued component that is still active and enabled, including those queued by starts.</summary>
+    public void RunPendingStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.StartQueued = false;
+            if (c.IsStarted || !c.IsActiveAndEnabled) continue;
+            c.IsStarted = true;
+            Guard(c, static x => x.OnStart());
+        }
+        _startQueue.Clear();
+    }
+
+    public void FixedStep() => _fixed.Run(FixedStepAction);
+    public void Update() => _update.Run(UpdateAction);
+    public void LateUpdate() => _late.Run(LateAction);
+
+    public void QueueDestroy(GameObject go)
+    {
+        if (go.IsDestroyed || go.IsDestroyPending) return;
+        go.IsDestroyPending = true;
+        _destroyQueue.Add(go);
+    }
+
+    public void QueueDestroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        _destroyQueue.Add(c);
+    }
+
+    /// <summary>Runs the deferred destroys queued this frame, including those queued by OnDestroy callbacks.</summary>
+    public void FlushDestroys()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case GameObject go: DestroyNow(go); break;
+                case Component c: DestroyComponentNow(c); break;
+            }
+        }
+        _destroyQueue.Clear();
+    }
+
+    public void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.IsDestroyPending = true;
+        var list = new List<Component>();
+        CollectAll(go, list);
+        foreach (var c in list)
+            if (c.IsEnabledCalled) DisableComponent(c);
+        foreach (var c in list)
+        {
+            Engine.Routines.StopAll(c);
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            if (c.IsCreated) Guard(c, static x => x.OnDestroy());
+        }
+        if (go.Transform.Parent != null) go.Transform.Parent.ChildList.Remove(go.Transform);
+        else go.Scene?.RemoveRoot(go);
+        MarkTree(go);
+        Engine.Systems.OnObjectDestroyed(go);
+
+        static void MarkTree(GameObject g)
+        {
+            g.MarkDestroyed();
+            var children = g.Transform.ChildList;
+            for (int i = 0; i < children.Count; i++) MarkTree(children[i].GameObject);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.IsEnabledCalled) DisableComponent(c);
+        Engine.Routines.StopAll(c);
+        c.IsDestroyed = true;
+        if (c.IsCreated) Guard(c, static x => x.OnDestroy());
+        if (c.IsAttached) c.GameObject.RemoveComponent(c);
+    }
+
+    public void ForgetScene(Scene scene)
+    {
+        _startQueue.RemoveAll(c => c.GameObject.Scene == scene || c.IsDestroyed);
+    }
+
+    public void Reset()
+    {
+        _fixed.Clear(); _update.Clear(); _late.Clear();
+        _startQueue.Clear(); _destroyQueue.Clear(); _pendingCreate.Clear();
+        _constructionDepth = 0;
+    }
+
+    private static void Guard(Component c, Action<Component> callback)
+    {
+        try { callback(c); }
+        catch (Exception e) { Log.Exception(e, c.ToString()); }
+    }
+}
+
+/// <summary>Closes a construction scope; see <see cref="Lifecycle.BeginConstruction"/>.</summary>
+public readonly struct ConstructionScope : IDisposable
+{
+    private readonly Lifecycle? _owner;
+    internal ConstructionScope(Lifecycle owner) => _owner = owner;
+    public void Dispose() => _owner?.EndConstruction();
+}
