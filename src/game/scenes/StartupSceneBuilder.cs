@@ -1,3 +1,4 @@
+using Pellora.Game.Services;
 using Pellora.Platform.Scenes;
 
 namespace Pellora.Game.Scenes;
@@ -7,6 +8,6 @@ public static class StartupSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        _ = new GameObject("LoadingJobs");
+        new GameObject("LoadingJobs").AddComponent<LoadingJobs>();
     }
 }
