@@ -69,7 +69,7 @@ public sealed class LocalRewardedAdsSdk : IRewardedAdsSdk
         {
             if (_loading) return;
             _loading = true;
-            GameTask.Run(LoadAsync, $"rewarded ad load {UnitId}");
+            MainLoopFlow.Run(LoadAsync, $"rewarded ad load {UnitId}");
         }
 
         private async Task LoadAsync()
@@ -100,7 +100,7 @@ public sealed class LocalRewardedAdsSdk : IRewardedAdsSdk
             video.Closed += () => { sdk.CurrentVideo = null; Closed?.Invoke(); };
             sdk.CurrentVideo = video;
             Log.Debug($"Showing rewarded ad {UnitId}.");
-            GameTask.Run(video.PlayAsync, $"rewarded video {UnitId}");
+            MainLoopFlow.Run(video.PlayAsync, $"rewarded video {UnitId}");
         }
     }
 }
