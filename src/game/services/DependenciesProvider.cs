@@ -19,6 +19,9 @@ public static class DependenciesProvider
 
     static DependenciesProvider() => Engine.Resetting += Reset;
 
+    /// <summary>The resource of the offline table (tests point it at a missing one).</summary>
+    internal static string OfflineTableResource { get; set; } = OfflineConfigurationsService.ResourceName;
+
     /// <summary>The active configuration service: the remote one until start-up replaces it by the offline table.</summary>
     public static IConfigurationService Configurations()
         => _configurations ??= new VantorConfigurationService(Vendors.Cloud.RemoteConfig, OfflineTable);
@@ -29,7 +32,7 @@ public static class DependenciesProvider
     /// </summary>
     public static async Task UseDefaultConfigs()
     {
-        var offline = new OfflineConfigurationsService();
+        var offline = new OfflineConfigurationsService(OfflineTableResource);
         await offline.Initialize();
         _offlineTable = offline;
         _configurations = offline;
@@ -46,7 +49,7 @@ public static class DependenciesProvider
         if (_offlineTable != null || _offlineTableFailed) return _offlineTable;
         try
         {
-            var offline = new OfflineConfigurationsService();
+            var offline = new OfflineConfigurationsService(OfflineTableResource);
             offline.InitializeNow();
             _offlineTable = offline;
         }
@@ -65,5 +68,6 @@ public static class DependenciesProvider
         _zozavuzPreferencesGateway = null;
         _offlineTable = null;
         _offlineTableFailed = false;
+        OfflineTableResource = OfflineConfigurationsService.ResourceName;
     }
 }
