@@ -20,6 +20,7 @@ public static class Vendors
     private static IAppPlatform? _appPlatform;
     private static IProductAnalytics? _productAnalytics;
     private static IRewardedAdsSdk? _rewardedAds;
+    private static IAdOverlayView? _adOverlayView;
 
     static Vendors() => Engine.Resetting += Reset;
 
@@ -70,6 +71,16 @@ public static class Vendors
         set => _rewardedAds = value;
     }
 
+    /// <summary>
+    /// The screen view of the stand-in rewarded video (title, progress bar, close button), set by the
+    /// layer that owns screen UI. Null: videos play on their timer with nothing drawn.
+    /// </summary>
+    public static IAdOverlayView? AdOverlayView
+    {
+        get => _adOverlayView;
+        set => _adOverlayView = value;
+    }
+
     /// <summary>Forgets every service (the engine reset calls it).</summary>
     public static void Reset()
     {
@@ -80,5 +91,6 @@ public static class Vendors
         _appPlatform = null;
         _productAnalytics = null;
         _rewardedAds = null;
+        _adOverlayView = null;
     }
 }

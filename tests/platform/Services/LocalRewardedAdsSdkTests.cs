@@ -98,6 +98,20 @@ public sealed class LocalRewardedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void The_shared_overlay_view_draws_when_the_sdk_has_none_of_its_own()
+    {
+        _sdk.OverlayView = null;
+        Platform.Services.Vendors.AdOverlayView = _view;
+        var ad = LoadedAd();
+        ad.Show();
+        _game.StepSeconds(0.5);
+        Assert.Equal(LocalRewardedAdsSdk.VideoTitle, _view.Title);
+        _sdk.CurrentVideo!.Close();
+        _game.StepFrames(2);
+        Assert.Equal(["closed"], _events);
+    }
+
+    [Fact]
     public void Without_a_view_the_video_runs_on_its_timer()
     {
         _sdk.OverlayView = null;
