@@ -51,11 +51,15 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"remoteConfigUrl":42}""", "remoteConfigUrl")]
     [InlineData("""{"adVideoSeconds":-1}""", "adVideoSeconds")]
     [InlineData("""{"adVideoSeconds":"5"}""", "adVideoSeconds")]
+    [InlineData("""{"fetchVerificationMarker":""}""", "fetchVerificationMarker")]
+    [InlineData("""{"productAnalyticsApiKey":"  "}""", "productAnalyticsApiKey")]
     public void A_bad_entry_keeps_its_default_with_a_warning(string content, string entry)
     {
         var settings = GameSettings.Parse(content);
-        Assert.Equal("", settings.RemoteConfigUrl);
-        Assert.Equal(5f, settings.AdVideoSeconds);
+        var defaults = new GameSettings();
+        Assert.Equal(
+            (defaults.RemoteConfigUrl, defaults.FetchVerificationMarker, defaults.ProductAnalyticsApiKey, defaults.AdVideoSeconds),
+            (settings.RemoteConfigUrl, settings.FetchVerificationMarker, settings.ProductAnalyticsApiKey, settings.AdVideoSeconds));
         Assert.True(_game.Captured.Contains(entry, Logging.LogLevel.Warning));
     }
 }
