@@ -1,5 +1,6 @@
 using System.Reflection;
 using Pellora.Platform.Logging;
+using Pellora.Platform.Threading;
 
 namespace Pellora.Platform.Resources;
 
@@ -43,11 +44,29 @@ public static class TextResources
     }
 
     /// <summary>
-    /// Reads the resource off the main thread; awaited from game code, the continuation runs on the
-    /// main loop at a following frame. Null (with a warning) when there is none by that name.
+    /// Reads the resource asynchronously; never completes inside the call. Called on the main loop, the
+    /// read runs at the loop's next drain of continuations (this frame's if it is still to come, else the
+    /// next), so a flow resumes on the main loop at a known frame; called elsewhere, it reads on the thread
+    /// pool. Null (with a warning) when there is none by that name.
     /// </summary>
-    public static Task<string?> LoadAsync(string name, CancellationToken token = default)
-        => Task.Run(() => Load(name), token);
+    public static Task<string?> LoadAsync(string name)
+    {
+        if (SynchronizationContext.Current is not MainLoopContext loop) return Task.Run(() => Load(name));
+        var pending = new PendingRead(name);
+        loop.Post(static state => ((PendingRead)state!).Run(), pending);
+        return pending.Completion.Task;
+    }
+
+    private sealed class PendingRead(string name)
+    {
+        public readonly TaskCompletionSource<string?> Completion = new();
+
+        public void Run()
+        {
+            try { Completion.TrySetResult(Load(name)); }
+            catch (Exception e) { Completion.TrySetException(e); }
+        }
+    }
 
     private static bool Find(string name, out Assembly? assembly, out string? resource)
     {
