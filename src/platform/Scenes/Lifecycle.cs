@@ -16,6 +16,7 @@ internal sealed class Lifecycle
     private readonly List<object> _destroyQueue = new();
     private readonly List<Component> _pendingCreate = new();
     private readonly List<Component> _scratch = new();
+    private readonly Stack<List<Component>> _listPool = new();
     private int _constructionDepth;
 
     private static readonly Action<Component> FixedStepAction = static c => Guard(c, static x => x.OnFixedStep());
@@ -96,16 +97,28 @@ internal sealed class Lifecycle
     /// <summary>The object became active in its hierarchy: create and enable its subtree's components.</summary>
     public void Activate(GameObject go)
     {
-        var list = new List<Component>();
+        var list = RentList();
         CollectActive(go, list);
-        foreach (var c in list)
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (_constructionDepth > 0 && !c.IsCreated)
             {
                 if (!_pendingCreate.Contains(c)) _pendingCreate.Add(c);
             }
             else ActivateComponent(c);
         }
+        ReturnList(list);
+    }
+
+    // PERF: SetActive and destroys run often in menus; their subtree lists are pooled. The callbacks they
+    // run may show or hide other objects, so one shared list would not do.
+    private List<Component> RentList() => _listPool.Count > 0 ? _listPool.Pop() : new List<Component>(16);
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        _listPool.Push(list);
     }
 
     private static void CollectActive(GameObject go, List<Component> list)
@@ -120,13 +133,15 @@ internal sealed class Lifecycle
     /// <summary>The object stopped being active in its hierarchy: disable its subtree's components and stop their routines.</summary>
     public void Deactivate(GameObject go)
     {
-        var list = new List<Component>();
+        var list = RentList();
         CollectAll(go, list);
-        foreach (var c in list)
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.IsEnabledCalled) DisableComponent(c);
             Engine.Routines.StopAll(c);
         }
+        ReturnList(list);
     }
 
     private static void CollectAll(GameObject go, List<Component> list)
@@ -194,17 +209,19 @@ internal sealed class Lifecycle
     {
         if (go.IsDestroyed) return;
         go.IsDestroyPending = true;
-        var list = new List<Component>();
+        var list = RentList();
         CollectAll(go, list);
-        foreach (var c in list)
-            if (c.IsEnabledCalled) DisableComponent(c);
-        foreach (var c in list)
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].IsEnabledCalled) DisableComponent(list[i]);
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             Engine.Routines.StopAll(c);
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
             if (c.IsCreated) Guard(c, static x => x.OnDestroy());
         }
+        ReturnList(list);
         if (go.Transform.Parent != null) go.Transform.Parent.ChildList.Remove(go.Transform);
         else go.Scene?.RemoveRoot(go);
         MarkTree(go);

@@ -74,7 +74,7 @@ public sealed class PreferenceStore
         }
         try
         {
-            AtomicFile.Write(FilePath, stream => WriteDocument(stream, snapshot));
+            Write(FilePath, snapshot);
             _lastSaveFailed = false;
         }
         catch (Exception e)
@@ -85,6 +85,10 @@ public sealed class PreferenceStore
             _lastSaveFailed = true;
         }
     }
+
+    // PERF: kept apart from Save so that the closure is only made when there is something to write.
+    private static void Write(string path, KeyValuePair<string, object>[] snapshot)
+        => AtomicFile.Write(path, stream => WriteDocument(stream, snapshot));
 
     private bool TryGet(string key, out object? value)
     {
