@@ -15,9 +15,9 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = new();
     private readonly List<object> _destroyQueue = new();
     private readonly List<Component> _pendingCreate = new();
-    private readonly List<Component> _scratch = new();
     private readonly Stack<List<Component>> _listPool = new();
     private int _constructionDepth;
+    private bool _runningStarts;
 
     private static readonly Action<Component> FixedStepAction = static c => Guard(c, static x => x.OnFixedStep());
     private static readonly Action<Component> UpdateAction = static c => Guard(c, static x => x.OnUpdate());
@@ -38,14 +38,16 @@ internal sealed class Lifecycle
     {
         if (--_constructionDepth > 0) return;
         // Create and enable everything first, as a scene load requires, then starts happen before the next step.
+        // Callbacks run here may build templates of their own, which end a scope of their own: each pass
+        // works on its own list.
         while (_pendingCreate.Count > 0)
         {
-            _scratch.Clear();
-            _scratch.AddRange(_pendingCreate);
+            var batch = RentList();
+            batch.AddRange(_pendingCreate);
             _pendingCreate.Clear();
-            foreach (var c in _scratch) ActivateComponent(c);
+            for (int i = 0; i < batch.Count; i++) ActivateComponent(batch[i]);
+            ReturnList(batch);
         }
-        _scratch.Clear();
     }
 
     public void OnComponentAdded(Component c)
@@ -163,15 +165,21 @@ internal sealed class Lifecycle
     /// <summary>Starts every queued component that is still active and enabled, including those queued by starts.</summary>
     public void RunPendingStarts()
     {
-        for (int i = 0; i < _startQueue.Count; i++)
+        if (_runningStarts) return;
+        _runningStarts = true;
+        try
         {
-            var c = _startQueue[i];
-            c.StartQueued = false;
-            if (c.IsStarted || !c.IsActiveAndEnabled) continue;
-            c.IsStarted = true;
-            Guard(c, static x => x.OnStart());
+            for (int i = 0; i < _startQueue.Count; i++)
+            {
+                var c = _startQueue[i];
+                c.StartQueued = false;
+                if (c.IsStarted || !c.IsActiveAndEnabled) continue;
+                c.IsStarted = true;
+                Guard(c, static x => x.OnStart());
+            }
+            _startQueue.Clear();
         }
-        _startQueue.Clear();
+        finally { _runningStarts = false; }
     }
 
     public void FixedStep() => _fixed.Run(FixedStepAction);
@@ -247,6 +255,9 @@ internal sealed class Lifecycle
 
     public void ForgetScene(Scene scene)
     {
+        // A scene loaded from a start callback must not shift the queue under the running pass; that
+        // pass drops the destroyed components by itself.
+        if (_runningStarts) return;
         _startQueue.RemoveAll(c => c.GameObject.Scene == scene || c.IsDestroyed);
     }
 
@@ -255,6 +266,7 @@ internal sealed class Lifecycle
         _fixed.Clear(); _update.Clear(); _late.Clear();
         _startQueue.Clear(); _destroyQueue.Clear(); _pendingCreate.Clear();
         _constructionDepth = 0;
+        _runningStarts = false;
     }
 
     private static void Guard(Component c, Action<Component> callback)

@@ -314,4 +314,29 @@ public sealed class LifecycleTests : IDisposable
         Assert.NotNull(go.GetComponent<Quiet>());
         Assert.False(go.IsDestroyed);
     }
+
+    private sealed class LoadsOnStart(int buildIndex) : Component
+    {
+        protected internal override void OnStart() => Engine.Scenes.LoadScene(buildIndex);
+    }
+
+    [Fact]
+    public void A_scene_loaded_at_once_from_a_start_callback_starts_every_one_of_its_components()
+    {
+        _game.WithScene(0, "first", _ =>
+        {
+            new GameObject("loader").AddComponent(new LoadsOnStart(1));
+            new GameObject("a").AddComponent(new Probe { Id = "a" });
+        }).WithScene(1, "second", _ =>
+        {
+            new GameObject("b").AddComponent(new Probe { Id = "b" });
+            new GameObject("c").AddComponent(new Probe { Id = "c" });
+        });
+        _game.Load(0);
+        _game.StepFrames(2);
+        Assert.Equal("second", _game.ActiveScene!.Name);
+        Assert.Contains("b.start", Calls);
+        Assert.Contains("c.start", Calls);
+        Assert.DoesNotContain("a.start", Calls);
+    }
 }

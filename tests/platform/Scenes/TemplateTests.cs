@@ -135,4 +135,32 @@ public sealed class TemplateTests : IDisposable
         list.GameObject.DestroyImmediate();
         Assert.Contains("destroyed", Assert.Throws<InvalidOperationException>(() => CellTemplate.Instantiate(list)).Message);
     }
+
+    private sealed class ListScreen : Component
+    {
+        public int Cells = 3;
+        protected internal override void OnEnable()
+        {
+            Calls.Add("list.enable");
+            for (int i = 0; i < Cells; i++) CellTemplate.Instantiate(Transform);
+        }
+    }
+
+    [Fact]
+    public void Cells_built_while_a_load_creates_its_components_are_created_too()
+    {
+        _game.Load(_ =>
+        {
+            new GameObject("screen").AddComponent<ListScreen>();
+            new GameObject("after").AddComponent(new Cell { Id = "after" });
+        });
+        Assert.Equal(["list.enable",
+            "cell.create", "cell.enable", "label.create", "label.enable",
+            "cell.create", "cell.enable", "label.create", "label.enable",
+            "cell.create", "cell.enable", "label.create", "label.enable",
+            "after.create", "after.enable"], Calls);
+        Assert.Empty(_game.Errors);
+        _game.StepFrames(1);
+        Assert.Equal(7, Calls.Count(c => c.EndsWith(".start")));
+    }
 }
