@@ -43,7 +43,7 @@ public sealed class GameSettingsTests : IDisposable
         var settings = GameSettings.Load(_game.DataDir);
         Assert.Equal(new GameSettings().FetchVerificationMarker, settings.FetchVerificationMarker);
         Assert.Equal(5f, settings.AdVideoSeconds);
-        Assert.True(_game.Captured.Contains(logged, Logging.LogLevel.Error));
+        Assert.True(_game.Captured.Contains(logged, Pellora.Platform.Logging.LogLevel.Error));
     }
 
     [Theory]
@@ -56,6 +56,6 @@ public sealed class GameSettingsTests : IDisposable
         var settings = GameSettings.Parse(content);
         Assert.Equal("", settings.RemoteConfigUrl);
         Assert.Equal(5f, settings.AdVideoSeconds);
-        Assert.True(_game.Captured.Contains(entry, Logging.LogLevel.Warning));
+        Assert.True(_game.Captured.Contains(entry, Pellora.Platform.Logging.LogLevel.Warning));
     }
 }
