@@ -17,6 +17,7 @@ public sealed class PreferenceStore
     private const int FormatVersion = 1;
 
     private readonly object _gate = new();
+    private readonly object _saveGate = new();
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _dirty;
     private bool _lastSaveFailed;
@@ -64,25 +65,29 @@ public sealed class PreferenceStore
     /// </summary>
     public void Save()
     {
-        if (FilePath == null) return;
-        KeyValuePair<string, object>[] snapshot;
-        lock (_gate)
+        if (FilePath == null || !IsDirty) return;
+        // Saves from two threads write one after the other, so an older snapshot never lands last.
+        lock (_saveGate)
         {
-            if (!_dirty) return;
-            snapshot = [.. _values];
-            _dirty = false;
-        }
-        try
-        {
-            Write(FilePath, snapshot);
-            _lastSaveFailed = false;
-        }
-        catch (Exception e)
-        {
-            lock (_gate) _dirty = true;
-            // One line per run of failures: the host retries every frame.
-            if (!_lastSaveFailed) Log.Warning($"Preferences could not be saved to {FilePath}: {e.Message}");
-            _lastSaveFailed = true;
+            KeyValuePair<string, object>[] snapshot;
+            lock (_gate)
+            {
+                if (!_dirty) return;
+                snapshot = [.. _values];
+                _dirty = false;
+            }
+            try
+            {
+                Write(FilePath, snapshot);
+                _lastSaveFailed = false;
+            }
+            catch (Exception e)
+            {
+                lock (_gate) _dirty = true;
+                // One line per run of failures: the host retries every frame.
+                if (!_lastSaveFailed) Log.Warning($"Preferences could not be saved to {FilePath}: {e.Message}");
+                _lastSaveFailed = true;
+            }
         }
     }
 
