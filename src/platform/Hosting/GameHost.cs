@@ -84,7 +84,7 @@ public abstract class GameHost : IDisposable
             OnFrameDrawn();
             Engine.Routines.ResumeEndOfFrame();
             lifecycle.FlushDestroys();
-            Engine.Preferences.Save(); // writes only when something changed this frame
+            Engine.Preferences.SaveIfChanged();
             FramesRun++;
         }
         finally

@@ -17,8 +17,10 @@ public sealed class PreferenceStore
     private const int FormatVersion = 1;
 
     private readonly object _gate = new();
+    private readonly object _saveGate = new();
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _dirty;
+    private bool _waitForChange;
     private bool _lastSaveFailed;
 
     /// <param name="filePath">The file to load from and save to; null keeps the store in memory only.</param>
@@ -55,34 +57,55 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate) if (_values.Remove(key)) _dirty = true;
+        lock (_gate) if (_values.Remove(key)) { _dirty = true; _waitForChange = false; }
     }
 
     /// <summary>
     /// Writes pending changes to the file (nothing when there are none or the store is in memory).
-    /// A failed write is logged and retried at the next call; it never throws.
+    /// A failed write is logged and tried again at the next call; it never throws.
     /// </summary>
     public void Save()
     {
+        if (FilePath == null || !IsDirty) return;
+        SaveNow();
+    }
+
+    /// <summary>
+    /// The host's end-of-frame save: after a failed write it waits for the next change instead of
+    /// hitting the disk every frame.
+    /// </summary>
+    internal void SaveIfChanged()
+    {
         if (FilePath == null) return;
-        KeyValuePair<string, object>[] snapshot;
-        lock (_gate)
+        lock (_gate) if (!_dirty || _waitForChange) return;
+        SaveNow();
+    }
+
+    private void SaveNow()
+    {
+        var path = FilePath!;
+        // Saves from two threads write one after the other, so an older snapshot never lands last.
+        lock (_saveGate)
         {
-            if (!_dirty) return;
-            snapshot = [.. _values];
-            _dirty = false;
-        }
-        try
-        {
-            Write(FilePath, snapshot);
-            _lastSaveFailed = false;
-        }
-        catch (Exception e)
-        {
-            lock (_gate) _dirty = true;
-            // One line per run of failures: the host retries every frame.
-            if (!_lastSaveFailed) Log.Warning($"Preferences could not be saved to {FilePath}: {e.Message}");
-            _lastSaveFailed = true;
+            KeyValuePair<string, object>[] snapshot;
+            lock (_gate)
+            {
+                if (!_dirty) return;
+                snapshot = [.. _values];
+                _dirty = false;
+            }
+            try
+            {
+                Write(path, snapshot);
+                _lastSaveFailed = false;
+            }
+            catch (Exception e)
+            {
+                lock (_gate) { _dirty = true; _waitForChange = true; }
+                // One line per run of failures.
+                if (!_lastSaveFailed) Log.Warning($"Preferences could not be saved to {path}: {e.Message}");
+                _lastSaveFailed = true;
+            }
         }
     }
 
@@ -104,6 +127,7 @@ public sealed class PreferenceStore
             if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
             _values[key] = value;
             _dirty = true;
+            _waitForChange = false;
         }
     }
 

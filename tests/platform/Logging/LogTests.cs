@@ -88,4 +88,19 @@ public sealed class LogTests : IDisposable
         finally { Log.MinimumLevel = before; }
         Assert.Equal(["kept"], _capture.Entries.Select(e => e.Message));
     }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_is_reported_and_the_host_still_starts()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "player.log")); // a folder where the file should go
+        using (var sink = new FileLogSink(Path.Combine(_dir, "player.log")))
+        {
+            Assert.False(sink.IsOpen);
+            sink.Write(new LogEntry(LogLevel.Error, "dropped", DateTime.UtcNow));
+        }
+        Assert.Contains(_capture.Warnings, w => w.Message.Contains("could not be opened"));
+        using var host = new HeadlessHost(new HostOptions { DataDir = _dir });
+        host.StepFrames(3);
+        Assert.Equal(3, host.FramesRun);
+    }
 }

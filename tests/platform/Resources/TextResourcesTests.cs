@@ -1,6 +1,6 @@
 using Pellora.Platform.Resources;
-using Pellora.Platform.Tests.Support;
 using Pellora.Platform.Testing;
+using Pellora.Platform.Tests.Support;
 using Pellora.Platform.Threading;
 
 namespace Pellora.Platform.Tests.Resources;

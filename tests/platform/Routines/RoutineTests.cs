@@ -189,6 +189,8 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["begin 0", "resume 1"], _log.Where(l => !l.StartsWith("kept")));
         Assert.Equal(4, _log.Count(l => l.StartsWith("kept"))); // frames 0 to 3
         _owner.StopRoutine(stopped); // stopping twice is harmless
+        _owner.StopRoutine(kept);
+        Assert.Equal(0, Engine.Routines.Count);
     }
 
     private IEnumerator Counting(string name)

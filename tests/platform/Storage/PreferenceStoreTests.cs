@@ -123,6 +123,13 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.IsDirty); // kept for the next attempt
         Assert.Single(_log.Warnings, w => w.Message.Contains("could not be saved"));
         Assert.Equal(1, store.GetInt("a"));
+        Directory.Delete(folderInTheWay);
+        store.SaveIfChanged(); // the frame-end save waits for a change after a failure
+        Assert.False(File.Exists(folderInTheWay));
+        store.SetInt("b", 2);
+        store.SaveIfChanged();
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, new PreferenceStore(folderInTheWay).GetInt("b"));
     }
 
     [Fact]

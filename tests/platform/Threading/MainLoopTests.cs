@@ -182,4 +182,20 @@ public sealed class MainLoopTests : IDisposable
         _game.StepFrames(1);
         Assert.Equal(["loaded next, active next, live True"], _log);
     }
+
+    [Fact]
+    public void Waits_asked_for_on_another_thread_complete_on_the_main_loop()
+    {
+        RunInFrame(async () =>
+        {
+            await Task.Run(async () =>
+            {
+                await GameTask.Delay(0.25f).ConfigureAwait(false);
+                await GameTask.NextFrame().ConfigureAwait(false);
+            });
+            Mark("back");
+        });
+        _game.StepUntil(() => _log.Count == 1, maxSeconds: 1e6, what: "flow done");
+        Assert.DoesNotContain("off the main thread", _log[0]);
+    }
 }
