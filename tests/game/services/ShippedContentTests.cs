@@ -1,6 +1,7 @@
 using Pellora.Game.Floor;
 using Pellora.Game.Services;
 using Pellora.Platform.Resources;
+using Pellora.Platform.Services.Settings;
 
 namespace Pellora.Game.Tests.Services;
 
@@ -88,7 +89,7 @@ public sealed class ShippedContentTests
         }
         foreach (var key in Integers) Assert.True(table.GetInteger(key) > 0, key);
         foreach (var key in Floats) Assert.True(table.GetFloat(key) > 0, key);
-        Assert.NotEqual(new Platform.Services.Settings.GameSettings().FetchVerificationMarker, table.GetString("fetch_verification"));
+        Assert.NotEqual(new GameSettings().FetchVerificationMarker, table.GetString("fetch_verification"));
         Assert.True(table.GetFlag("analytics_on_android_enabled"));
         Assert.False(table.GetFlag("override_zozavuz_preferences"));
     }

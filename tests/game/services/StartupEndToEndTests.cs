@@ -6,6 +6,7 @@ using Pellora.Game.Scenes;
 using Pellora.Game.Services;
 using Pellora.Platform;
 using Pellora.Platform.Device;
+using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Services;
 using Pellora.Platform.Services.Cloud;
@@ -130,6 +131,6 @@ public sealed class StartupEndToEndTests : IDisposable
         Boot(_server.Url());
         Assert.Equal("", DependenciesProvider.ZozavuzPreferencesGateway().GetJson());
         // A hung server is cut off by start-up's own time-out (an error); the rest are warnings of the gateway.
-        Assert.Contains(_game.Captured.Entries, e => e.Level != Platform.Logging.LogLevel.Debug && e.Message.Contains("VIP preference", StringComparison.Ordinal));
+        Assert.Contains(_game.Captured.Entries, e => e.Level != LogLevel.Debug && e.Message.Contains("VIP preference", StringComparison.Ordinal));
     }
 }

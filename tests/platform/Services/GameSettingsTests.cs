@@ -1,3 +1,4 @@
+using Pellora.Platform.Logging;
 using Pellora.Platform.Services.Settings;
 using Pellora.Platform.Testing;
 
@@ -43,7 +44,7 @@ public sealed class GameSettingsTests : IDisposable
         var settings = GameSettings.Load(_game.DataDir);
         Assert.Equal(new GameSettings().FetchVerificationMarker, settings.FetchVerificationMarker);
         Assert.Equal(5f, settings.AdVideoSeconds);
-        Assert.True(_game.Captured.Contains(logged, Logging.LogLevel.Error));
+        Assert.True(_game.Captured.Contains(logged, LogLevel.Error));
     }
 
     [Theory]
@@ -60,6 +61,6 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(
             (defaults.RemoteConfigUrl, defaults.FetchVerificationMarker, defaults.ProductAnalyticsApiKey, defaults.AdVideoSeconds),
             (settings.RemoteConfigUrl, settings.FetchVerificationMarker, settings.ProductAnalyticsApiKey, settings.AdVideoSeconds));
-        Assert.True(_game.Captured.Contains(entry, Logging.LogLevel.Warning));
+        Assert.True(_game.Captured.Contains(entry, LogLevel.Warning));
     }
 }

@@ -1,4 +1,5 @@
 using Pellora.Platform.Device;
+using Pellora.Platform.Services;
 using Pellora.Platform.Services.Ads;
 using Pellora.Platform.Testing;
 
@@ -101,7 +102,7 @@ public sealed class LocalRewardedAdsSdkTests : IDisposable
     public void The_shared_overlay_view_draws_when_the_sdk_has_none_of_its_own()
     {
         _sdk.OverlayView = null;
-        Platform.Services.Vendors.AdOverlayView = _view;
+        Vendors.AdOverlayView = _view;
         var ad = LoadedAd();
         ad.Show();
         _game.StepSeconds(0.5);
