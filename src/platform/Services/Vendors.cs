@@ -21,6 +21,7 @@ public static class Vendors
     private static IProductAnalytics? _productAnalytics;
     private static IRewardedAdsSdk? _rewardedAds;
     private static IAdOverlayView? _adOverlayView;
+    private static bool _adOverlayViewChosen;
 
     static Vendors() => Engine.Resetting += Reset;
 
@@ -72,13 +73,17 @@ public static class Vendors
     }
 
     /// <summary>
-    /// The screen view of the stand-in rewarded video (title, progress bar, close button), set by the
-    /// layer that owns screen UI. Null: videos play on their timer with nothing drawn.
+    /// The screen view of the stand-in rewarded video (title, progress bar, close button): screen UI in
+    /// the active scene unless replaced. Null: videos play on their timer with nothing drawn.
     /// </summary>
     public static IAdOverlayView? AdOverlayView
     {
-        get => _adOverlayView;
-        set => _adOverlayView = value;
+        get
+        {
+            if (!_adOverlayViewChosen) { _adOverlayView = new CanvasAdOverlayView(); _adOverlayViewChosen = true; }
+            return _adOverlayView;
+        }
+        set { _adOverlayView = value; _adOverlayViewChosen = true; }
     }
 
     /// <summary>Forgets every service (the engine reset calls it).</summary>
@@ -92,5 +97,6 @@ public static class Vendors
         _productAnalytics = null;
         _rewardedAds = null;
         _adOverlayView = null;
+        _adOverlayViewChosen = false;
     }
 }
