@@ -27,13 +27,15 @@ public static class DependenciesProvider
         => _configurations ??= new VantorConfigurationService(Vendors.Cloud.RemoteConfig, OfflineTable);
 
     /// <summary>
-    /// Loads the offline table and makes it the active configuration service. When loading fails the
-    /// active service stays as it was and the failure goes to the caller.
+    /// Loads the offline table and makes it the active configuration service. When loading fails, or
+    /// <paramref name="token"/> is cancelled before it is done, the active service stays as it was and
+    /// the failure goes to the caller: a switch after start-up gave up waiting would come too late.
     /// </summary>
-    public static async Task UseDefaultConfigs()
+    public static async Task UseDefaultConfigs(CancellationToken token = default)
     {
         var offline = new OfflineConfigurationsService(OfflineTableResource);
         await offline.Initialize();
+        token.ThrowIfCancellationRequested();
         _offlineTable = offline;
         _configurations = offline;
     }
