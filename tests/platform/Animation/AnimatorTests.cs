@@ -170,4 +170,46 @@ public sealed class AnimatorTests : IDisposable
         Step(0.1f);
         Assert.Equal(0, Engine.Systems.Get<AnimatorSystem>()!.AnimatorCount);
     }
+
+    private sealed class Counter : Component, IAnimationEventHandler
+    {
+        public int Count;
+        public void OnAnimationEvent(string eventName, string clipName) => Count++;
+    }
+
+    [Fact]
+    public void A_hundred_animators_with_events_and_transitions_allocate_nothing_per_frame()
+    {
+        var controller = new AnimatorController()
+            .AddParameter("Walking", AnimatorParameterType.Bool)
+            .AddState("Idle", new AnimationClip("idle", 0.5f, loop: true, new AnimationEvent(0.1f, "blink")))
+            .AddState("Walk", new AnimationClip("walk", 0.3f, loop: true, new AnimationEvent(0, "step")))
+            .AddTransition("Idle", "Walk", new AnimatorCondition("Walking", AnimatorConditionMode.If))
+            .AddTransition("Walk", "Idle", new AnimatorCondition("Walking", AnimatorConditionMode.IfNot));
+        var animators = new List<Animator>();
+        Counter counter = null!;
+        for (int i = 0; i < 100; i++)
+        {
+            var go = new GameObject("a" + i);
+            counter = go.AddComponent<Counter>();
+            var a = go.AddComponent<Animator>();
+            a.Controller = controller;
+            animators.Add(a);
+        }
+        var system = Engine.Systems.Get<AnimatorSystem>()!;
+        void Run(int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                if (f % 20 == 0) foreach (var a in animators) a.SetBool("Walking", !a.GetBool("Walking"));
+                system.OnAfterUpdate();
+            }
+        }
+        _game.StepFrames(1);
+        Run(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter.Count > 50);
+    }
 }
