@@ -206,6 +206,22 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void The_main_camera_passes_to_the_next_enabled_camera_when_it_is_disabled()
+    {
+        Camera2D first = null!, second = null!;
+        _game.Load(_ =>
+        {
+            first = new GameObject("first").AddComponent<Camera2D>();
+            second = new GameObject("second").AddComponent<Camera2D>();
+        });
+        Assert.Same(first, Camera2D.Main);
+        first.Enabled = false;
+        Assert.Same(second, Camera2D.Main);
+        second.GameObject.SetActive(false);
+        Assert.Null(Camera2D.Main);
+    }
+
+    [Fact]
     public async Task A_capture_completes_after_the_frame_is_drawn_with_RGBA_pixels_and_PNG_bytes()
     {
         _renderer.CaptureSource = (_, _, w, h) => Enumerable.Repeat(new byte[] { 200, 100, 50, 255 }, w * h).SelectMany(p => p).ToArray();
