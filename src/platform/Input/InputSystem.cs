@@ -111,9 +111,10 @@ public sealed class InputSystem : EngineSystem
         var focus = Find<ITextInputTarget>(hit, out _);
         if (FocusedTextTarget != null && !ReferenceEquals(focus, FocusedTextTarget)) SetFocus(null);
 
+        // The drag target is known before the down is sent, so that a down handler may already hand it over.
+        p.PointerDrag = HandlerObject<IDragHandler>(hit);
         var downObject = Execute(hit, Down);
         p.PointerPress = downObject ?? HandlerObject<IPointerClickHandler>(hit) ?? HandlerObject<IPointerUpHandler>(hit);
-        p.PointerDrag = HandlerObject<IDragHandler>(hit);
     }
 
     private void Move()

@@ -64,8 +64,11 @@ public sealed class LayoutTests : IDisposable
             group = TestUI.Box(canvas, "grid", 170, 1250, 340, 500);
             group.AddComponent(new GridLayoutGroup
             {
-                CellSize = new Vector2(100, 100), Spacing = new Vector2(10, 10),
-                Constraint = constraint, ConstraintCount = count, ChildAlignment = alignment,
+                CellSize = new Vector2(100, 100),
+                Spacing = new Vector2(10, 10),
+                Constraint = constraint,
+                ConstraintCount = count,
+                ChildAlignment = alignment,
             });
             for (int i = 0; i < 5; i++) cells.Add(TestUI.ImageBox(group, "cell" + i, 0, 0, 30, 30).GameObject);
         });
@@ -91,8 +94,11 @@ public sealed class LayoutTests : IDisposable
             group.RectTransform!.Pivot = new Vector2(0.5f, 1);
             group.AddComponent(new GridLayoutGroup
             {
-                CellSize = new Vector2(100, 50), Spacing = new Vector2(10, 5),
-                Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2, FitHeightToContent = true,
+                CellSize = new Vector2(100, 50),
+                Spacing = new Vector2(10, 5),
+                Constraint = GridConstraint.FixedColumnCount,
+                ConstraintCount = 2,
+                FitHeightToContent = true,
             });
             for (int i = 0; i < 5; i++) cells.Add(TestUI.ImageBox(group, "cell" + i, 0, 0, 30, 30).GameObject);
         });
