@@ -12,7 +12,7 @@ public static class StartupSceneBuilder
     public static void Build(Scene scene)
     {
         BuildLoadingScreen();
-        _ = new GameObject("LoadingJobs");
+        new GameObject("LoadingJobs").AddComponent<LoadingJobs>();
     }
 
     /// <summary>The loading screen's layout, in canvas reference pixels.</summary>

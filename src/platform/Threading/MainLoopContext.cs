@@ -12,8 +12,8 @@ public sealed class MainLoopContext : SynchronizationContext
     private List<(SendOrPostCallback Callback, object? State)> _queue = new();
     private List<(SendOrPostCallback Callback, object? State)> _running = new();
     private readonly List<(double At, TaskCompletionSource Tcs, CancellationTokenRegistration Reg)> _delays = new();
-    private readonly List<TaskCompletionSource> _nextFrame = new();
-    private readonly List<TaskCompletionSource> _nextFrameRunning = new();
+    private readonly List<(long Frame, TaskCompletionSource Tcs)> _nextFrame = new();
+    private readonly List<TaskCompletionSource> _due = new();
 
     public int PendingCount { get { lock (_gate) return _queue.Count; } }
 
@@ -40,11 +40,11 @@ public sealed class MainLoopContext : SynchronizationContext
         return tcs.Task;
     }
 
-    /// <summary>A task that completes on the next frame.</summary>
+    /// <summary>A task that completes on the main loop during a later frame than the one it is asked in.</summary>
     public Task NextFrame()
     {
         var tcs = new TaskCompletionSource();
-        _nextFrame.Add(tcs);
+        _nextFrame.Add((Engine.Time.FrameCount, tcs));
         return tcs.Task;
     }
 
@@ -55,23 +55,30 @@ public sealed class MainLoopContext : SynchronizationContext
         SetSynchronizationContext(this);
         try
         {
-            if (_nextFrame.Count > 0)
+            // Completing a task runs its continuations inline here, and they may ask for more frames or
+            // delays: only what was due when the drain began completes now, so nothing spins in one frame.
+            var frame = Engine.Time.FrameCount;
+            int kept = 0, count = _nextFrame.Count;
+            for (int i = 0; i < count; i++)
             {
-                _nextFrameRunning.AddRange(_nextFrame);
-                _nextFrame.Clear();
-                foreach (var t in _nextFrameRunning) t.TrySetResult();
-                _nextFrameRunning.Clear();
+                var n = _nextFrame[i];
+                if (n.Frame < frame) _due.Add(n.Tcs);
+                else _nextFrame[kept++] = n;
             }
+            _nextFrame.RemoveRange(kept, count - kept);
             var now = Engine.Time.Time;
-            for (int i = 0; i < _delays.Count; i++)
+            kept = 0; count = _delays.Count;
+            for (int i = 0; i < count; i++)
             {
                 var d = _delays[i];
-                if (d.Tcs.Task.IsCompleted) { d.Reg.Dispose(); _delays.RemoveAt(i--); continue; }
-                if (d.At > now) continue;
-                _delays.RemoveAt(i--);
+                if (d.Tcs.Task.IsCompleted) { d.Reg.Dispose(); continue; }
+                if (d.At > now) { _delays[kept++] = d; continue; }
                 d.Reg.Dispose();
-                d.Tcs.TrySetResult();
+                _due.Add(d.Tcs);
             }
+            _delays.RemoveRange(kept, count - kept);
+            for (int i = 0; i < _due.Count; i++) _due[i].TrySetResult();
+            _due.Clear();
             lock (_gate) (_queue, _running) = (_running, _queue);
             for (int i = 0; i < _running.Count; i++)
             {
@@ -93,5 +100,6 @@ public sealed class MainLoopContext : SynchronizationContext
         foreach (var d in _delays) d.Reg.Dispose();
         _delays.Clear();
         _nextFrame.Clear();
+        _due.Clear();
     }
 }
