@@ -17,9 +17,10 @@ public sealed class DrawingSystem : EngineSystem
     private readonly List<DrawItem> _worldUnsorted = new(256);
     private readonly List<(int X, int Y, int W, int H, TaskCompletionSource<CapturedImage?> Done)> _captures = new();
     private int[] _order = new int[256];
-    private readonly WorldOrder _worldOrder;
+    private readonly Comparison<int> _worldOrder;
 
-    public DrawingSystem() => _worldOrder = new WorldOrder(_worldUnsorted);
+    // PERF: a cached comparison; sorting through an IComparer allocates a delegate per call.
+    public DrawingSystem() => _worldOrder = new WorldOrder(_worldUnsorted).Compare;
 
     public override int Order => 1000;
 
@@ -72,7 +73,7 @@ public sealed class DrawingSystem : EngineSystem
         int n = _worldUnsorted.Count;
         if (_order.Length < n) _order = new int[Math.Max(n, _order.Length * 2)];
         for (int i = 0; i < n; i++) _order[i] = i;
-        Array.Sort(_order, 0, n, _worldOrder);
+        _order.AsSpan(0, n).Sort(_worldOrder);
         var world = List.World;
         for (int i = 0; i < n; i++) world.Add(_worldUnsorted[_order[i]]);
     }
@@ -193,7 +194,7 @@ public sealed class DrawingSystem : EngineSystem
     }
 
     /// <summary>Layer, then order in layer, then submission (hierarchy) order: a total order, so the sort is stable.</summary>
-    private sealed class WorldOrder(List<DrawItem> items) : IComparer<int>
+    private sealed class WorldOrder(List<DrawItem> items)
     {
         public int Compare(int a, int b)
         {

@@ -37,8 +37,8 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Distance in canvas reference pixels the pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>Finds world objects under the pointer; none are hit while it is null.</summary>
-    public IWorldRaycaster? WorldRaycaster { get; set; }
+    /// <summary>Finds world objects under the pointer (2D physics colliders unless replaced); none are hit while it is null.</summary>
+    public IWorldRaycaster? WorldRaycaster { get; set; } = new PhysicsWorldRaycaster();
 
     /// <summary>The frame polled last.</summary>
     public InputFrame Frame { get; private set; } = new() { TypedText = string.Empty, Acceleration = new Vector3(0, -1, 0) };
@@ -111,9 +111,10 @@ public sealed class InputSystem : EngineSystem
         var focus = Find<ITextInputTarget>(hit, out _);
         if (FocusedTextTarget != null && !ReferenceEquals(focus, FocusedTextTarget)) SetFocus(null);
 
+        // The drag target is known before the down is sent, so that a down handler may already hand it over.
+        p.PointerDrag = HandlerObject<IDragHandler>(hit);
         var downObject = Execute(hit, Down);
         p.PointerPress = downObject ?? HandlerObject<IPointerClickHandler>(hit) ?? HandlerObject<IPointerUpHandler>(hit);
-        p.PointerDrag = HandlerObject<IDragHandler>(hit);
     }
 
     private void Move()

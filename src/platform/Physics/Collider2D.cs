@@ -73,15 +73,17 @@ public abstract class Collider2D : Component
         {
             case (BoxCollider2D, BoxCollider2D):
                 return true; // the bounds already overlap, and boxes are their bounds
-            case (CircleCollider2D ca, CircleCollider2D cb):
-            {
-                float r = ca.WorldRadius + cb.WorldRadius;
-                return Vector2.DistanceSquared(ca.WorldCenterCached, cb.WorldCenterCached) <= r * r;
-            }
+            case (CircleCollider2D ca, CircleCollider2D cb): return CirclesTouch(ca, cb);
             case (CircleCollider2D c, BoxCollider2D box): return CircleTouchesBox(c, box);
             case (BoxCollider2D box, CircleCollider2D c): return CircleTouchesBox(c, box);
             default: return true;
         }
+    }
+
+    private static bool CirclesTouch(CircleCollider2D a, CircleCollider2D b)
+    {
+        float r = a.WorldRadius + b.WorldRadius;
+        return Vector2.DistanceSquared(a.WorldCenterCached, b.WorldCenterCached) <= r * r;
     }
 
     private static bool CircleTouchesBox(CircleCollider2D c, BoxCollider2D box)

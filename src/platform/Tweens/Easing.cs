@@ -34,15 +34,17 @@ public static class Easing
             case Ease.InOutBounce: return t < 0.5f ? (1 - OutBounce(1 - 2 * t)) / 2 : (1 + OutBounce(2 * t - 1)) / 2;
             case Ease.InElastic: return -MathF.Pow(2, 10 * t - 10) * MathF.Sin((t * 10 - 10.75f) * (2 * MathF.PI / 3));
             case Ease.OutElastic: return MathF.Pow(2, -10 * t) * MathF.Sin((t * 10 - 0.75f) * (2 * MathF.PI / 3)) + 1;
-            case Ease.InOutElastic:
-            {
-                const float c = 2 * MathF.PI / 4.5f;
-                return t < 0.5f
-                    ? -(MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * c)) / 2
-                    : MathF.Pow(2, -20 * t + 10) * MathF.Sin((20 * t - 11.125f) * c) / 2 + 1;
-            }
+            case Ease.InOutElastic: return InOutElastic(t);
             default: throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease.");
         }
+    }
+
+    private static float InOutElastic(float t)
+    {
+        const float c = 2 * MathF.PI / 4.5f;
+        return t < 0.5f
+            ? -(MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * c)) / 2
+            : MathF.Pow(2, -20 * t + 10) * MathF.Sin((20 * t - 11.125f) * c) / 2 + 1;
     }
 
     private static float InBack(float t) => (BackOvershoot + 1) * t * t * t - BackOvershoot * t * t;

@@ -46,12 +46,17 @@ internal sealed class FakeInput : IInputSource
 /// <summary>Finds world objects whose sprite renderer's bounds hold the point, as 2D physics would with box colliders.</summary>
 internal sealed class BoundsRaycaster : IWorldRaycaster
 {
+    private readonly List<SpriteRenderer> _renderers = new();
+
     public void RaycastAll(Vector2 worldPoint, List<GameObject> hits)
     {
         var scene = Engine.Scenes.ActiveScene;
         if (scene == null) return;
-        foreach (var sr in scene.FindComponents<SpriteRenderer>())
-            if (sr.IsActiveAndEnabled && sr.Bounds.Contains(worldPoint)) hits.Add(sr.GameObject);
+        _renderers.Clear();
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_renderers);
+        for (int i = 0; i < _renderers.Count; i++)
+            if (_renderers[i].IsActiveAndEnabled && _renderers[i].Bounds.Contains(worldPoint)) hits.Add(_renderers[i].GameObject);
     }
 }
 

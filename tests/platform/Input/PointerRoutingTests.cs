@@ -177,6 +177,28 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(["front-layer.click", "back-high-order.click"], Events);
     }
 
+    [Fact]
+    public void By_default_world_taps_find_objects_through_their_2D_colliders()
+    {
+        _h.System.WorldRaycaster = new PhysicsWorldRaycaster();
+        _h.Load(() =>
+        {
+            TestUI.Camera();
+            var low = TestUI.WorldSprite("low", 0, 0, order: 1).GameObject;
+            low.AddComponent(new Pellora.Platform.Physics.BoxCollider2D { Size = new Vector2(2, 2) });
+            low.AddComponent<ClickOnly>();
+            var high = TestUI.WorldSprite("high", 0.5f, 0, order: 2).GameObject;
+            high.AddComponent(new Pellora.Platform.Physics.BoxCollider2D { Size = new Vector2(1, 1) });
+            high.AddComponent<ClickOnly>();
+        });
+
+        _h.Tap(TestUI.ScreenOf(0.6f, 0));
+        _h.Tap(TestUI.ScreenOf(-0.6f, 0));
+        _h.Tap(TestUI.ScreenOf(3, 0));
+
+        Assert.Equal(["high.click", "low.click"], Events);
+    }
+
     [Theory]
     [InlineData(5, false)]
     [InlineData(9.9f, false)]

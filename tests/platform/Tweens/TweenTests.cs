@@ -189,6 +189,26 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(6, log.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Killing_a_sequence_midway_completes_the_rest_or_leaves_it(bool complete)
+    {
+        var log = new List<string>();
+        var seq = Tween.Sequence()
+            .Append(_coin.Transform.MoveTo(new Vector3(2, 0, 0), 1).SetEase(Ease.Linear))
+            .AppendCallback(() => log.Add("landed"))
+            .Append(_coin.Transform.ScaleTo(3, 1).SetEase(Ease.Linear))
+            .OnComplete(() => log.Add("done"));
+        Step(0.5f);
+        seq.Kill(complete);
+        Step(0.5f, 4);
+        Assert.Equal(complete ? ["landed", "done"] : [], log);
+        Assert.Equal(complete ? 2f : 1f, _coin.Transform.Position.X);
+        Assert.Equal(complete ? 3f : 1f, _coin.Transform.LocalScale.X);
+        Assert.Equal(0, Engine.Systems.Get<TweenSystem>()!.ActiveCount);
+    }
+
     [Fact]
     public void Fade_changes_only_alpha_colour_changes_everything_and_jump_lands_on_its_end()
     {
