@@ -173,7 +173,7 @@ public sealed class DecorationModel : Component, ISaveable
     public void LoadFromSaveData(SaveData saveData) => RestoreFrom(saveData);
 
     /// <summary>Appends one record per slot in slot order, then one per coin entry in map order (zeros included).</summary>
-    public static void WriteTo(SaveData saveData)
+    private static void WriteTo(SaveData saveData)
     {
         foreach (var (_, slot) in decorGridItemMap)
             saveData.decorationOwnershipList.Add(slot.ToDecorationOwnership());
@@ -186,7 +186,7 @@ public sealed class DecorationModel : Component, ISaveable
     /// names an item the catalogue lacks (or none where the slot needs one) is skipped with a warning, and its slot
     /// keeps what it had.
     /// </summary>
-    public static void RestoreFrom(SaveData saveData)
+    private static void RestoreFrom(SaveData saveData)
     {
         var records = saveData.decorationOwnershipList ?? [];
         foreach (var (placement, slot) in decorGridItemMap)

@@ -1,4 +1,5 @@
 using Pellora.Platform.Logging;
+using Pellora.Platform.Scenes;
 
 namespace Pellora.Game.Decoration;
 
@@ -31,17 +32,38 @@ public static class DecorationScene
     /// <summary>1 coin for a value of 10 or less, else 3, together worth the value.</summary>
     public static int CoinsForStoredValue(int value) => value <= 10 ? 1 : 3;
 
-    /// <summary>Logs an error for every slot of the model that has no object in the map; returns those slots.</summary>
-    public static List<DecorItemPlacement> ReportMissingSlotObjects(IReadOnlyDictionary<DecorItemPlacement, RequiredDecorItemInCafe> placementToItemInCafe)
+    /// <summary>
+    /// Logs an error for every slot of the model that has no object in the map (or an object standing for another
+    /// slot), and for every slot object under <paramref name="sceneRoot"/> that the map leaves out. Returns the
+    /// placements at fault.
+    /// </summary>
+    public static List<DecorItemPlacement> ReportMissingSlotObjects(IReadOnlyDictionary<DecorItemPlacement, RequiredDecorItemInCafe> placementToItemInCafe,
+        GameObject? sceneRoot = null)
     {
-        var missing = new List<DecorItemPlacement>();
+        var faults = new List<DecorItemPlacement>();
         foreach (var (placement, _) in DecorationModel.decorGridItemMap)
         {
-            if (placementToItemInCafe.TryGetValue(placement, out var item) && item != null && !item.IsDestroyed) continue;
-            missing.Add(placement);
-            Log.Error($"Placement {placement} has no slot object in the scene.");
+            if (!placementToItemInCafe.TryGetValue(placement, out var item) || item == null || item.IsDestroyed)
+            {
+                faults.Add(placement);
+                Log.Error($"Placement {placement} has no slot object in the scene.");
+            }
+            else if (item.placementType != placement)
+            {
+                faults.Add(placement);
+                Log.Error($"Placement {placement} is mapped to the slot object '{item.Name}' of {item.placementType}.");
+            }
         }
-        return missing;
+        if (sceneRoot == null) return faults;
+
+        var mapped = new HashSet<RequiredDecorItemInCafe>(placementToItemInCafe.Values);
+        foreach (var item in sceneRoot.GetComponentsInChildren<RequiredDecorItemInCafe>(includeInactive: true))
+        {
+            if (mapped.Contains(item)) continue;
+            faults.Add(item.placementType);
+            Log.Error($"The slot object '{item.Name}' of {item.placementType} is missing from the placement map.");
+        }
+        return faults;
     }
 
     private static void Restore(DecorGridItem slot, IReadOnlyDictionary<DecorItemPlacement, RequiredDecorItemInCafe> map, SlotCoinsRestore? restoreCoins)
