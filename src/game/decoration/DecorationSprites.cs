@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Pellora.Game.Core;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Resources;
@@ -6,26 +6,26 @@ using Pellora.Platform.Resources;
 namespace Pellora.Game.Decoration;
 
 /// <summary>
-/// The pictures of the decoration items and of an empty slot, registered in the sprite library from the art
-/// list "art/decoration.sprites.json" whenever the catalogue is built.
+/// The pictures of the decoration items and of an empty slot, registered in the sprite library from their art
+/// file whenever the catalogue is built, so the model has its sprites without waiting for the whole art catalogue.
 /// </summary>
 public static class DecorationSprites
 {
-    public const string ResourceName = "art/decoration.sprites.json";
+    public const string ArtFileName = "art/decoration.sprites";
 
     /// <summary>The picture of a slot with nothing in it, in the menus and on the empty placeholders.</summary>
     public const string UnsetSpriteName = "unset_decor_item";
 
-    /// <summary>Size given to a sprite the art list lacks, so that a missing picture never stops the game.</summary>
+    /// <summary>Size given to a sprite the art file lacks, so that a missing picture never stops the game.</summary>
     private const int FallbackSize = 100;
 
-    private static IReadOnlyList<DecorationSpriteRecipe>? _recipes;
+    private static IReadOnlyList<ArtRecipe>? _recipes;
 
-    /// <summary>The art list as shipped; empty (with an error logged) when it is missing or unreadable.</summary>
-    public static IReadOnlyList<DecorationSpriteRecipe> Recipes => _recipes ??= ReadRecipes();
+    /// <summary>The recipes as shipped; empty (with an error logged) when the file is missing or unreadable.</summary>
+    public static IReadOnlyList<ArtRecipe> Recipes => _recipes ??= ReadRecipes();
 
     /// <summary>
-    /// Registers every sprite of the art list; entries with a bad size are logged and skipped. A sprite already
+    /// Registers every sprite of the art file; entries with a bad size are logged and skipped. A sprite already
     /// registered at its size is kept, so pictures handed out earlier stay the library's.
     /// </summary>
     public static void RegisterAll()
@@ -34,17 +34,17 @@ public static class DecorationSprites
         for (int i = 0; i < recipes.Count; i++)
         {
             var r = recipes[i];
-            if (string.IsNullOrEmpty(r.Name) || r.Width <= 0 || r.Height <= 0)
+            if (string.IsNullOrEmpty(r.Name) || r.Width <= 0 || r.Height <= 0 || r.PixelsPerUnit <= 0)
             {
                 Log.Warning($"Decoration art entry {i} ('{r.Name}') has no name or a bad size {r.Width}x{r.Height}; skipped.");
                 continue;
             }
             if (SpriteLibrary.TryGet(r.Name, out var known) && known.Width == r.Width && known.Height == r.Height) continue;
-            SpriteLibrary.Register(new Sprite(r.Name, r.Width, r.Height));
+            SpriteLibrary.Register(r.ToSprite());
         }
     }
 
-    /// <summary>The empty-slot picture, registering the art list first when the library lacks it.</summary>
+    /// <summary>The empty-slot picture, registering the art file first when the library lacks it.</summary>
     public static Sprite Unset
     {
         get
@@ -54,7 +54,7 @@ public static class DecorationSprites
         }
     }
 
-    /// <summary>The registered sprite, or a plain stand-in (logged) when the art list has none by that name.</summary>
+    /// <summary>The registered sprite, or a plain stand-in (logged) when the art file has none by that name.</summary>
     public static Sprite GetOrStandIn(string name)
     {
         if (SpriteLibrary.TryGet(name, out var sprite)) return sprite;
@@ -62,23 +62,10 @@ public static class DecorationSprites
         return SpriteLibrary.Register(new Sprite(name, FallbackSize, FallbackSize));
     }
 
-    private static IReadOnlyList<DecorationSpriteRecipe> ReadRecipes()
+    private static IReadOnlyList<ArtRecipe> ReadRecipes()
     {
         TextResources.AddAssembly(typeof(DecorationSprites).Assembly);
-        var text = TextResources.Load(ResourceName);
-        if (text == null)
-        {
-            Log.Error($"The decoration art list '{ResourceName}' is missing.");
-            return [];
-        }
-        try
-        {
-            return JsonSerializer.Deserialize<List<DecorationSpriteRecipe>>(text) ?? [];
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"The decoration art list '{ResourceName}' cannot be read: {e.Message}");
-            return [];
-        }
+        var file = ArtCatalog.Parse(ArtFileName, TextResources.Load(ArtFileName));
+        return file?.Sprites ?? [];
     }
 }

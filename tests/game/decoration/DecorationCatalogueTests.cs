@@ -1,4 +1,8 @@
+using System.Text.Json;
+using Pellora.Game.Core;
 using Pellora.Game.Decoration;
+using Pellora.Platform.Logging;
+using Pellora.Platform.Resources;
 
 namespace Pellora.Game.Tests.Decoration;
 
@@ -66,17 +70,34 @@ public sealed class DecorationCatalogueTests
     }
 
     [Fact]
-    public void The_art_list_paints_every_item_and_the_empty_slot_once()
+    public void The_art_file_paints_every_item_and_the_empty_slot_once_and_loads_cleanly()
     {
         var recipes = DecorationSprites.Recipes;
         var expected = DecorationCatalogue.Items.Select(i => i.SpriteName).Append(DecorationSprites.UnsetSpriteName).Order(StringComparer.Ordinal);
         Assert.Equal(expected, recipes.Select(r => r.Name).Order(StringComparer.Ordinal));
+
+        var errors = new CaptureLogSink();
+        Log.AddSink(errors);
+        try
+        {
+            ArtCatalog.Load();
+            Assert.DoesNotContain(errors.Entries, e => e.Level != LogLevel.Debug && e.Message.Contains("decoration", StringComparison.Ordinal));
+        }
+        finally { Log.RemoveSink(errors); }
         Assert.All(recipes, r =>
         {
-            Assert.True(r.Width > 0 && r.Height > 0, r.Name);
-            Assert.Contains(r.Kind, ArtKinds);
-            Assert.Matches("^#[0-9A-F]{6}$", r.Color);
+            var loaded = ArtCatalog.Find(r.Name);
+            Assert.Equal((r.Width, r.Height, r.Ops.Count), (loaded?.Width, loaded?.Height, loaded?.Ops.Count));
+            Assert.True(r.Width > 0 && r.Height > 0 && r.Ops.Count > 0, r.Name);
         });
-        Assert.Equal("empty", recipes.Single(r => r.Name == DecorationSprites.UnsetSpriteName).Kind);
+
+        // Each entry also says what it shows, for whoever paints it anew.
+        using var doc = JsonDocument.Parse(TextResources.Load(DecorationSprites.ArtFileName)!);
+        foreach (var entry in doc.RootElement.GetProperty("sprites").EnumerateArray())
+        {
+            Assert.Contains(entry.GetProperty("kind").GetString(), ArtKinds);
+            Assert.Matches("^#[0-9A-F]{6}$", entry.GetProperty("color").GetString());
+            Assert.False(string.IsNullOrEmpty(entry.GetProperty("label").GetString()));
+        }
     }
 }
