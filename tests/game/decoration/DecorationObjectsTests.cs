@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellora.Game.Core;
 using Pellora.Game.Decoration;
 using Pellora.Game.Scenes.Main;
+using Pellora.Platform;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
 using Pellora.Platform.Scenes;
@@ -17,12 +18,14 @@ public sealed class DecorationObjectsTests : IDisposable
     private readonly GameHarness _game = new();
     private OrderedDictionary<DecorItemPlacement, RequiredDecorItemInCafe> _map = null!;
     private GameObject _cafe = null!;
+    private Camera2D _camera = null!;
 
     public DecorationObjectsTests()
     {
         _game.Load(_ =>
         {
             new GameObject("GameController").AddComponent<DecorationModel>();
+            _camera = new GameObject("Camera").AddComponent(new Camera2D { OrthographicSize = CafeLayout.CameraHalfHeight });
             _cafe = new GameObject("Cafe");
             _map = DecorationObjects.Build(_cafe.Transform);
         });
@@ -123,6 +126,37 @@ public sealed class DecorationObjectsTests : IDisposable
         Assert.Equal(2, raised.Count);
         Assert.False(wait1.isEmpty);
         Assert.Same(ItemSprite("brick_waitingarea"), Shown(wait1));
+    }
+
+    /// <summary>Finds world objects under a point by their drawn sprites, standing in for the colliders.</summary>
+    private sealed class SpriteBoundsRaycaster : IWorldRaycaster
+    {
+        public void RaycastAll(Vector2 worldPoint, List<GameObject> hits)
+        {
+            foreach (var sr in Engine.Scenes.ActiveScene!.FindComponents<SpriteRenderer>())
+                if (sr.IsActiveAndEnabled && sr.Sprite != null && sr.Bounds.Contains(worldPoint)) hits.Add(sr.GameObject);
+        }
+    }
+
+    [Fact]
+    public void A_real_tap_through_the_input_system_reaches_the_empty_slot_once()
+    {
+        var input = new ScriptedInputSource();
+        Engine.Input = input;
+        Engine.Systems.GetOrAdd<InputSystem>().WorldRaycaster = new SpriteBoundsRaycaster();
+        var raised = new List<DecorItemPlacement>();
+        foreach (var item in _map.Values) item.OnEmptyFacilitiesTapped += raised.Add;
+        var wait2 = Object(DecorItemPlacement.wait2).Transform.Position;
+        var onScreen = _camera.WorldToScreen(new Vector2(wait2.X, wait2.Y));
+
+        input.Tap(onScreen);
+        _game.StepFrames(3);
+        Assert.Equal([DecorItemPlacement.wait2], raised);
+
+        Object(DecorItemPlacement.wait2).SetNewFacility(ItemSprite("frog_waitingarea"));
+        input.Tap(onScreen);
+        _game.StepFrames(3);
+        Assert.Single(raised);
     }
 
     [Fact]
