@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellora.Game.Decoration;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.Physics;
 using Pellora.Platform.Scenes;
 
 namespace Pellora.Game.Scenes.Main;
@@ -11,7 +12,7 @@ namespace Pellora.Game.Scenes.Main;
 /// <code>
 /// CafeFloor / MagicDen
 ///   waitingArea1 ... (RequiredDecorItemInCafe)
-///     EmptyPlaceholder (SpriteRenderer, EmptyFacilitiesInCafe)
+///     EmptyPlaceholder (SpriteRenderer, EmptyFacilitiesInCafe, BoxCollider2D)
 ///     GFX (SpriteRenderer)
 ///     CoinPile
 /// </code>
@@ -48,6 +49,8 @@ public static class DecorationObjects
         placeholder.Transform.LocalScale = new Vector3(layout.Footprint, 1f);
         placeholder.AddComponent(new SpriteRenderer { Sprite = emptySprite, SortingOrder = layout.SortingOrder });
         placeholder.AddComponent<EmptyFacilitiesInCafe>();
+        // The tap area of an empty slot: the whole footprint (the collider scales with the placeholder).
+        placeholder.AddComponent(new BoxCollider2D { Size = Vector2.One, IsTrigger = true });
 
         var visual = new GameObject("GFX", slot.Transform);
         visual.AddComponent(new SpriteRenderer { SortingOrder = layout.SortingOrder });
