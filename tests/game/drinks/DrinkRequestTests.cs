@@ -64,7 +64,11 @@ public sealed class DrinkRequestTests : IDisposable
 
     private static CustomerDrinkOrder Drink(string tea, string topper, string topping, string addIn, string lid) => new()
     {
-        mainTeaKey = tea, topperTeaKey = topper, toppingKey = topping, addInKey = addIn, drinkSealKey = lid,
+        mainTeaKey = tea,
+        topperTeaKey = topper,
+        toppingKey = topping,
+        addInKey = addIn,
+        drinkSealKey = lid,
     };
 
     [Theory]

@@ -17,7 +17,11 @@ public sealed class DrinkValueTests : IDisposable
         var set = pictures.Split(',', StringSplitOptions.RemoveEmptyEntries);
         return new CustomerDrinkOrder
         {
-            mainTeaKey = "green_tea", topperTeaKey = "rose_tea_topper", toppingKey = "foam_topping", addInKey = "pearl_addin", drinkSealKey = "basic_lid",
+            mainTeaKey = "green_tea",
+            topperTeaKey = "rose_tea_topper",
+            toppingKey = "foam_topping",
+            addInKey = "pearl_addin",
+            drinkSealKey = "basic_lid",
             mainTea = set.Contains("tea") ? Pic("green_tea") : null,
             topperTea = set.Contains("topper") ? Pic("rose_tea_topper") : null,
             topping = set.Contains("topping") ? Pic("foam_topping") : null,
@@ -177,7 +181,11 @@ public sealed class DrinkValueTests : IDisposable
         var set = pictures.Split(',', StringSplitOptions.RemoveEmptyEntries);
         var order = new CustomerDrinkOrder
         {
-            mainTeaKey = tea, topperTeaKey = topper, toppingKey = topping, addInKey = addIn, drinkSealKey = "pink_lid",
+            mainTeaKey = tea,
+            topperTeaKey = topper,
+            toppingKey = topping,
+            addInKey = addIn,
+            drinkSealKey = "pink_lid",
             mainTea = set.Contains("tea") ? Pic(tea) : null,
             topperTea = set.Contains("topper") ? Pic("any_topper") : null,
             topping = set.Contains("topping") ? Pic("any_topping") : null,

@@ -28,12 +28,12 @@ internal static class TestDrinks
 
     public static DrinksData Data(IEnumerable<Ingredient>? teas = null, IEnumerable<Ingredient>? addIns = null,
         IEnumerable<Ingredient>? toppings = null, IEnumerable<DrinkSeal>? lids = null) => new()
-    {
-        _teaIngredients = teas?.ToList() ?? new(),
-        _addInIngredients = addIns?.ToList() ?? new(),
-        _toppingIngredients = toppings?.ToList() ?? new(),
-        drinkSeals = lids?.ToList() ?? new(),
-    };
+        {
+            _teaIngredients = teas?.ToList() ?? new(),
+            _addInIngredients = addIns?.ToList() ?? new(),
+            _toppingIngredients = toppings?.ToList() ?? new(),
+            drinkSeals = lids?.ToList() ?? new(),
+        };
 
     /// <summary>
     /// A small cafe: two owned teas and one for sale, an owned add-in, topping and lid, and one special of
