@@ -8,8 +8,10 @@ namespace Pellora.Game.Drinks;
 
 public sealed partial class DrinkModel
 {
-    /// <summary>Where the menu slots are read from, once per run; the hub points it at the configuration.</summary>
-    public static Func<DrinkStatsGateway> slotStatsGateway = DrinkStatsGateway.Offline;
+    /// <summary>Where the menu slots are read from, once per run (tests replace it; a reset restores the default).</summary>
+    public static Func<DrinkStatsGateway> slotStatsGateway = DefaultSlotStatsGateway;
+
+    private static DrinkStatsGateway DefaultSlotStatsGateway() => DrinkStatsGateway.Offline();
 
     private static List<CafeDrink>? _cafeDrinks;
 
@@ -28,7 +30,7 @@ public sealed partial class DrinkModel
 
     private static void ResetSlots()
     {
-        slotStatsGateway = DrinkStatsGateway.Offline;
+        slotStatsGateway = DefaultSlotStatsGateway;
         _cafeDrinks = null;
         cafeDrinkMap = new Dictionary<int, CafeDrink>();
     }

@@ -48,6 +48,24 @@ public sealed class DrinkPictureTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_set_before_the_first_enabling_does_not_become_the_base_scale()
+    {
+        DrinkRenderer renderer = null!;
+        GameObject cup = null!;
+        _game.Load(_ =>
+        {
+            cup = new GameObject("Cup");
+            renderer = DrinkRenderer.Build(cup);
+            cup.SetActive(false);
+        });
+        var tea = Pic("tea_300x600", 300, 600);
+        renderer.SetMainTea(tea);
+        cup.SetActive(true);
+        renderer.SetMainTea(tea);
+        Assert.Equal(new Vector3(2, 1, 1), renderer._mainTea!.Transform.LocalScale);
+    }
+
+    [Fact]
     public void After_Clear_a_setter_scales_only_the_new_layer()
     {
         var renderer = Renderer();
