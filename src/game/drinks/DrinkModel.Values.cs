@@ -1,3 +1,4 @@
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Randomness;
 
@@ -103,7 +104,7 @@ public sealed partial class DrinkModel
         return order;
     }
 
-    private static Platform.Drawing.Sprite? SpriteInCupOfIngredient(string key) => allIngredientsMap.GetValueOrDefault(key)?.spriteInCup;
+    private static Sprite? SpriteInCupOfIngredient(string key) => allIngredientsMap.GetValueOrDefault(key)?.spriteInCup;
 
     /// <summary>Whether the player owns every ingredient whose picture the order shows (the lid is not tested).</summary>
     public static bool DoesUserOwnDrinkOrder(CustomerDrinkOrder drinkOrder)
