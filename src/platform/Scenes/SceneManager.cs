@@ -87,6 +87,8 @@ public sealed class SceneManager
         var roots = old.RootObjects.ToArray();
         foreach (var root in roots) Lifecycle.DestroyNow(root);
         Lifecycle.ForgetScene(old);
+        // Before the next scene is built, so that systems never mix the two scenes' state.
+        Engine.Systems.OnSceneUnloaded();
         old.IsUnloaded = true;
         SceneUnloaded?.Invoke(old);
     }
