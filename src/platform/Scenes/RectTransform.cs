@@ -131,9 +131,3 @@ public sealed class RectTransform : Transform
 
     public bool ContainsCanvasPoint(Vector2 canvasPoint) => ContainsCanvasPoint(canvasPoint, PivotCanvasMatrix);
 }
-
-/// <summary>The screen-UI canvas reference resolution.</summary>
-public static class CanvasMetrics
-{
-    public static readonly Vector2 ReferenceSize = new(1080, 1920);
-}
