@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawList = Pellora.Platform.Drawing.DrawList;
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Input;
 using Raylib_cs;
@@ -19,6 +20,8 @@ public sealed class DesktopHost : GameHost
     public const float MaxFrameDelta = 0.1f;
 
     private static readonly Color BarColour = new(43, 33, 29, 255);
+    private readonly DrawList _nothingDrawn = new();
+    private long _renderedBefore;
     private bool _disposed;
 
     public DesktopHost(HostOptions options) : base(options)
@@ -72,6 +75,9 @@ public sealed class DesktopHost : GameHost
     protected override void OnFrameDrawn()
     {
         Audio.Update();
+        // A frame that submitted no drawing still shows (and captures) the game area's background.
+        if (Renderer.FramesRendered == _renderedBefore) Renderer.Render(_nothingDrawn);
+        _renderedBefore = Renderer.FramesRendered;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
         var target = Renderer.Target.Texture;
