@@ -2,6 +2,7 @@ using System.Numerics;
 using DrawList = Pellora.Platform.Drawing.DrawList;
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Input;
+using Pellora.Platform.Logging;
 using Raylib_cs;
 
 namespace Pellora.Desktop;
@@ -18,6 +19,8 @@ public sealed class DesktopHost : GameHost
     public const int TargetFps = 60;
     /// <summary>A stall (a dragged window, a breakpoint) counts as at most this much game time.</summary>
     public const float MaxFrameDelta = 0.1f;
+    /// <summary>Frames after which the loop counts as warm (textures painted, texts laid out, lists grown).</summary>
+    private const int WarmUpFrames = 30;
 
     private static readonly Color BarColour = new(43, 33, 29, 255);
     private readonly DrawList _nothingDrawn = new();
@@ -58,8 +61,10 @@ public sealed class DesktopHost : GameHost
     public override void Run()
     {
         var limit = Options.Frames > 0 ? Options.Frames : long.MaxValue;
+        long warmFrame = -1, warmBytes = 0;
         while (!QuitRequested && FramesRun < limit)
         {
+            if (FramesRun == WarmUpFrames) { warmFrame = FramesRun; warmBytes = GC.GetAllocatedBytesForCurrentThread(); }
             if (Raylib.WindowShouldClose())
             {
                 Quit();
@@ -70,6 +75,8 @@ public sealed class DesktopHost : GameHost
             if (delta <= 0) delta = 1f / TargetFps;
             Step(MathF.Min(delta, MaxFrameDelta));
         }
+        if (warmFrame >= 0 && FramesRun > warmFrame)
+            Log.Debug($"Steady state: {(GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (FramesRun - warmFrame)} bytes allocated per frame over {FramesRun - warmFrame} frames.");
     }
 
     protected override void OnFrameDrawn()

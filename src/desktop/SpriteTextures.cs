@@ -12,14 +12,17 @@ namespace Pellora.Desktop;
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
+    private const int SlowPaintMs = 100;
     private readonly Dictionary<string, Texture2D> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly ArtPainter _painter;
+    private readonly ITextStamper? _text;
     private Texture2D _placeholder;
     private bool _disposed;
 
     public SpriteTextures(ITextStamper? text)
     {
+        _text = text;
         _painter = new ArtPainter(text);
         _placeholder = MakePlaceholder();
     }
@@ -31,14 +34,19 @@ public sealed unsafe class SpriteTextures : IDisposable
     public void PaintAll()
     {
         var watch = Stopwatch.StartNew();
-        int painted = 0;
-        foreach (var recipe in ArtCatalog.Recipes)
+        var todo = new List<ArtRecipe>();
+        foreach (var recipe in ArtCatalog.Recipes) if (!_byName.ContainsKey(recipe.Name)) todo.Add(recipe);
+        // PERF: the pictures are painted on every core; only the upload needs the graphics thread.
+        var pixels = new byte[todo.Count][];
+        Parallel.For(0, todo.Count, () => new ArtPainter(_text), (i, _, painter) =>
         {
-            if (_byName.ContainsKey(recipe.Name)) continue;
-            _byName[recipe.Name] = Upload(_painter.Paint(recipe).ToBytes(), recipe.Width, recipe.Height);
-            painted++;
-        }
-        Log.Debug($"Painted {painted} sprites in {watch.ElapsedMilliseconds} ms.");
+            var one = Stopwatch.StartNew();
+            pixels[i] = painter.Paint(todo[i]).ToBytes();
+            if (one.ElapsedMilliseconds > SlowPaintMs) Log.Debug($"Painting '{todo[i].Name}' took {one.ElapsedMilliseconds} ms.");
+            return painter;
+        }, _ => { });
+        for (int i = 0; i < todo.Count; i++) _byName[todo[i].Name] = Upload(pixels[i], todo[i].Width, todo[i].Height);
+        Log.Debug($"Painted {todo.Count} sprites in {watch.ElapsedMilliseconds} ms.");
     }
 
     /// <summary>The sprite's texture; the placeholder (reported once) when the name has no recipe.</summary>

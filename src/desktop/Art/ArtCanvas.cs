@@ -189,7 +189,10 @@ public sealed class ArtCanvas
         {
             var e = v[j] - v[i];
             var w = p - v[i];
-            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0, 1);
+            float ee = Vector2.Dot(e, e);
+            // A repeated point is an edge of no length: it has no side to measure against.
+            if (ee <= 1e-12f) continue;
+            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / ee, 0, 1);
             d = MathF.Min(d, b.LengthSquared());
             bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
             if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;

@@ -45,12 +45,12 @@ public sealed partial class ArtPainter
         float topHalf = size.X * 0.40f, bottomHalf = size.X * 0.30f;
         Shadow(new Vector2(cx, bottom), bottomHalf * 1.15f, size.Y * 0.03f);
         var body = new[] { new Vector2(cx - topHalf, top), new Vector2(cx + topHalf, top), new Vector2(cx + bottomHalf, bottom), new Vector2(cx - bottomHalf, bottom) };
-        float round = size.X * 0.05f;
-        float BodySdf(float x, float y) => ArtCanvas.Polygon(x, y, body) + 0 * round;
+        var bodyMin = new Vector2(cx - topHalf, top); var bodyMax = new Vector2(cx + topHalf, bottom);
+        float BodySdf(float x, float y) => ArtCanvas.Polygon(x, y, body);
 
         // The cup is clear: a pale glass first, the liquid inside it, then its rim and outline over the top.
         var glass = Col(op.Fill, White.WithAlpha(0.6f));
-        _canvas.Fill(BodySdf, body[0], body[2] + new Vector2(0, 0), ArtCanvas.Paint.Flat(glass), null, 0, 1, 1);
+        _canvas.Fill(BodySdf, bodyMin, bodyMax, ArtCanvas.Paint.Flat(glass), null, 0, 1, 1);
         float inset = iw + size.X * 0.02f;
         float liquidTop = top + size.Y * 0.06f;
         float level = bottom - inset;
@@ -65,7 +65,7 @@ public sealed partial class ArtPainter
                 var colour = Col(layers[i].Fill, White);
                 var paint = new ArtCanvas.Paint { A = Tint(colour, 0.12f), B = Shade(colour, 0.94f), Gradient = 1, Min = new Vector2(0, y0), Max = new Vector2(0, y1) };
                 float Band(float x, float y) => MathF.Max(BodySdf(x, y) + inset, MathF.Max(y0 - y, y - y1));
-                _canvas.Fill(Band, new Vector2(cx - topHalf, y0), new Vector2(cx + topHalf, y1), paint, null, 0, 1, 1);
+                _canvas.Fill(Band, new Vector2(bodyMin.X, y0), new Vector2(bodyMax.X, y1), paint, null, 0, 1, 1);
                 level = y0;
             }
         }
@@ -89,24 +89,29 @@ public sealed partial class ArtPainter
                 }
             }
         }
-        // A highlight down the left of the glass.
+        var straw = Col(op.Straw, White);
+        var strawLow = new Vector2(cx + topHalf * 0.1f, top + size.Y * 0.3f);
+        var strawHigh = new Vector2(cx + topHalf * 0.46f, min.Y + size.Y * 0.06f);
+        float strawWidth = size.X * 0.1f;
+        if (!string.IsNullOrEmpty(op.Straw) && !lid) Straw(strawLow, strawHigh, strawWidth, straw, ink, iw);
+        // A highlight down the left of the glass, then the glass's edge.
         Line(new Vector2(cx - topHalf * 0.72f, top + size.Y * 0.12f), new Vector2(cx - bottomHalf * 0.72f, bottom - size.Y * 0.12f), size.X * 0.06f, White, 0.55f);
-        _canvas.Fill(BodySdf, body[0], body[2], ArtCanvas.Paint.Flat(White.WithAlpha(0)), ink, iw, 1, 1);
-        if (!string.IsNullOrEmpty(op.Straw))
-        {
-            var straw = Col(op.Straw, White);
-            var a = new Vector2(cx + topHalf * 0.15f, top + size.Y * 0.25f);
-            var b = new Vector2(cx + topHalf * 0.55f, min.Y + size.Y * 0.02f);
-            Line(a, b, size.X * 0.11f + iw * 2, ink);
-            Line(a, b, size.X * 0.11f, straw);
-        }
+        _canvas.Fill(BodySdf, bodyMin, bodyMax, ArtCanvas.Paint.Flat(White.WithAlpha(0)), ink, iw, 1, 1);
         if (lid)
         {
             var lidColour = Col(op.Lid, White);
-            float rimY = top;
-            Ellipse(new Vector2(cx, rimY - size.Y * 0.02f), topHalf * 0.82f, size.Y * 0.12f, lidColour, ink, iw);
-            Rect(new Vector2(cx - topHalf * 1.08f, rimY - size.Y * 0.045f), new Vector2(cx + topHalf * 1.08f, rimY + size.Y * 0.045f), size.Y * 0.045f, lidColour, ink, iw);
-            Ellipse(new Vector2(cx - topHalf * 0.35f, rimY - size.Y * 0.08f), topHalf * 0.22f, size.Y * 0.025f, White, null, 0, 1, 0.6f);
+            var domeCentre = new Vector2(cx, top);
+            float domeRx = topHalf * 0.86f, domeRy = size.Y * 0.15f;
+            float Dome(float x, float y) => MathF.Max(ArtCanvas.Ellipse(x, y, domeCentre, domeRx, domeRy), y - top);
+            _canvas.Fill(Dome, domeCentre - new Vector2(domeRx, domeRy), domeCentre + new Vector2(domeRx, 0), ArtCanvas.Paint.Flat(lidColour), ink, iw, 1, 1);
+            Arc(domeCentre + new Vector2(0, size.Y * 0.01f), domeRx * 0.7f, 295, 335, size.Y * 0.018f, White, 0.8f);
+            Rect(new Vector2(cx - topHalf * 1.08f, top - size.Y * 0.035f), new Vector2(cx + topHalf * 1.08f, top + size.Y * 0.04f), size.Y * 0.035f, lidColour, ink, iw);
+            if (!string.IsNullOrEmpty(op.Straw))
+            {
+                // Through the top of the dome.
+                var exit = new Vector2(cx + topHalf * 0.2f, top - domeRy * 0.9f);
+                Straw(exit, exit + Vector2.Normalize(strawHigh - strawLow) * size.Y * 0.12f, strawWidth, straw, ink, iw);
+            }
         }
         else
         {
@@ -114,12 +119,23 @@ public sealed partial class ArtPainter
         }
     }
 
+    private void Straw(Vector2 a, Vector2 b, float width, PColor colour, PColor ink, float iw)
+    {
+        Line(a, b, width + iw * 2, ink);
+        Line(a, b, width, colour);
+        var along = Vector2.Normalize(b - a);
+        var side = new Vector2(-along.Y, along.X);
+        Line(a + side * width * 0.2f + along * width * 0.6f, b + side * width * 0.2f - along * width * 0.6f, width * 0.22f, White, 0.45f);
+    }
+
     private void Face(ArtOp op, Vector2 min, Vector2 size)
     {
         var ink = KindInk(op); float iw = KindWidth(op);
         var skin = Col(op.Fill, Col("skin1", new PColor(1f, 0.88f, 0.78f)));
-        float r = MathF.Min(size.X, size.Y) * 0.4f;
-        var c = new Vector2(min.X + size.X * 0.5f, min.Y + size.Y * 0.55f);
+        // Tall ears need headroom: the head sits lower and smaller.
+        bool tall = op.Ears == "bunny";
+        float r = MathF.Min(size.X, size.Y) * (tall ? 0.34f : 0.4f);
+        var c = new Vector2(min.X + size.X * 0.5f, min.Y + size.Y * (tall ? 0.6f : 0.55f));
         var inner = Col("pink", new PColor(1f, 0.72f, 0.79f));
         switch (op.Ears)
         {
@@ -142,8 +158,8 @@ public sealed partial class ArtPainter
             case "bunny":
                 foreach (var s in new[] { -1f, 1f })
                 {
-                    Ellipse(c + new Vector2(s * r * 0.4f, -r * 1.15f), r * 0.22f, r * 0.55f, skin, ink, iw);
-                    Ellipse(c + new Vector2(s * r * 0.4f, -r * 1.12f), r * 0.1f, r * 0.38f, inner);
+                    Ellipse(c + new Vector2(s * r * 0.42f, -r * 1.1f), r * 0.24f, r * 0.58f, skin, ink, iw);
+                    Ellipse(c + new Vector2(s * r * 0.42f, -r * 1.06f), r * 0.11f, r * 0.4f, inner);
                 }
                 break;
         }
@@ -230,21 +246,41 @@ public sealed partial class ArtPainter
     {
         var fill = Col(op.Fill, Col("leaf", new PColor(0.49f, 0.76f, 0.54f)));
         var ink = Col(op.Outline, Shade(fill, 0.55f)); float iw = KindWidth(op);
-        var c = min + size * 0.5f;
-        float len = MathF.Min(size.X, size.Y) * 0.62f;
-        // A leaf is the overlap of two discs, tilted a little.
-        var axis = Vector2.Normalize(new Vector2(1, -1));
+        float side = MathF.Min(size.X, size.Y);
+        // Tilted up and to the right, from a short stem at the bottom-left to a pointed tip.
+        var axis = Vector2.Normalize(new Vector2(1, -1.1f));
         var normal = new Vector2(-axis.Y, axis.X);
-        float R = len * 0.62f, off = MathF.Sqrt(R * R - len * 0.5f * (len * 0.5f));
-        var c1 = c + normal * off; var c2 = c - normal * off;
-        float LeafSdf(float x, float y) => MathF.Max(ArtCanvas.Ellipse(x, y, c1, R, R), ArtCanvas.Ellipse(x, y, c2, R, R));
-        var stemA = c - axis * len * 0.5f; var stemB = stemA - axis * len * 0.2f;
-        Line(stemA, stemB, len * 0.08f + iw * 2, ink);
-        Line(stemA, stemB, len * 0.08f, Shade(fill, 0.85f));
-        var paint = new ArtCanvas.Paint { A = Tint(fill, 0.25f), B = Shade(fill, 0.9f), Gradient = 2, Min = min, Max = min + size };
-        _canvas.Fill(LeafSdf, min, min + size, paint, ink, iw, 1, 1);
-        Line(c - axis * len * 0.38f, c + axis * len * 0.32f, MathF.Max(2, len * 0.04f), Shade(fill, 0.7f), 0.8f);
-        Arc(c + normal * len * 0.05f, len * 0.32f, 250, 300, len * 0.05f, White, 0.5f);
+        float len = side * 0.9f, width = len * 0.52f;
+        var baseP = min + size * 0.5f - axis * len * 0.45f;
+        const int n = 28;
+        var pts = new Vector2[n * 2];
+        float HalfWidth(float t) => width * 0.5f * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.PI * MathF.Pow(t, 0.85f))), 0.75f);
+        Vector2 Along(float t) => baseP + axis * (t * len * 0.82f + len * 0.06f);
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)(n - 1);
+            float half = HalfWidth(t);
+            var p = Along(t);
+            pts[i] = p + normal * half;
+            pts[n * 2 - 1 - i] = p - normal * half;
+        }
+        var stemEnd = baseP - axis * len * 0.04f;
+        Line(baseP + axis * len * 0.12f, stemEnd, len * 0.055f + iw * 2, ink);
+        Line(baseP + axis * len * 0.12f, stemEnd, len * 0.055f, Shade(fill, 0.85f));
+        var paint = new ArtCanvas.Paint { A = Tint(fill, 0.3f), B = Shade(fill, 0.92f), Gradient = 2, Min = min, Max = min + size };
+        Polygon(pts, paint, ink, iw);
+        Line(Along(0.05f), Along(0.8f), MathF.Max(2, len * 0.035f), Shade(fill, 0.72f), 0.9f);
+        for (int k = 0; k < 3; k++)
+        {
+            float t = 0.28f + 0.18f * k;
+            var on = Along(t);
+            float reach = HalfWidth(t + 0.08f) * 0.6f;
+            var dir = Vector2.Normalize(axis * 0.8f + normal);
+            var dir2 = Vector2.Normalize(axis * 0.8f - normal);
+            Line(on, on + dir * reach, MathF.Max(1.5f, len * 0.025f), Shade(fill, 0.75f), 0.7f);
+            Line(on, on + dir2 * reach, MathF.Max(1.5f, len * 0.025f), Shade(fill, 0.75f), 0.7f);
+        }
+        Line(Along(0.3f) + normal * HalfWidth(0.3f) * 0.55f, Along(0.5f) + normal * HalfWidth(0.5f) * 0.6f, len * 0.05f, White, 0.55f);
     }
 
     private void Heart(ArtOp op, Vector2 min, Vector2 size)
