@@ -29,6 +29,11 @@ public sealed class DesktopHost : GameHost
 
     public DesktopHost(HostOptions options) : base(options)
     {
+        if (DisplayProbe.WhyNoWindow() is { } reason)
+        {
+            base.Dispose();
+            throw new InvalidOperationException($"{reason} Run with --headless to play without a window, or under xvfb-run.");
+        }
         Raylib.SetTraceLogLevel(options.VerboseConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

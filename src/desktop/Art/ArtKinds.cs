@@ -30,6 +30,9 @@ public sealed partial class ArtPainter
 
     private PColor Shade(PColor c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
     private PColor Tint(PColor c, float k) => PColor.Lerp(c, White.WithAlpha(c.A), k);
+    /// <summary>A palette colour the kinds use by default, or the built-in shade when the palette lacks it.</summary>
+    private PColor Named(string name, PColor fallback) => _recipe.Palette.TryResolve(name, out var c) ? c : fallback;
+
     private PColor KindInk(ArtOp op) => Col(op.Outline, Ink);
     private float KindWidth(ArtOp op) => InkWidth(op);
 
@@ -131,12 +134,12 @@ public sealed partial class ArtPainter
     private void Face(ArtOp op, Vector2 min, Vector2 size)
     {
         var ink = KindInk(op); float iw = KindWidth(op);
-        var skin = Col(op.Fill, Col("skin1", new PColor(1f, 0.88f, 0.78f)));
+        var skin = Col(op.Fill, Named("skin1", new PColor(1f, 0.88f, 0.78f)));
         // Tall ears need headroom: the head sits lower and smaller.
         bool tall = op.Ears == "bunny";
         float r = MathF.Min(size.X, size.Y) * (tall ? 0.34f : 0.4f);
         var c = new Vector2(min.X + size.X * 0.5f, min.Y + size.Y * (tall ? 0.6f : 0.55f));
-        var inner = Col("pink", new PColor(1f, 0.72f, 0.79f));
+        var inner = Named("pink", new PColor(1f, 0.72f, 0.79f));
         switch (op.Ears)
         {
             case "cat":
@@ -177,7 +180,7 @@ public sealed partial class ArtPainter
         var cheeks = Col(op.Cheeks, new PColor(1f, 0.55f, 0.62f));
         Ellipse(c + new Vector2(-r * 0.55f, r * 0.25f), r * 0.17f, r * 0.11f, cheeks, null, 0, r * 0.06f, 0.55f);
         Ellipse(c + new Vector2(r * 0.55f, r * 0.25f), r * 0.17f, r * 0.11f, cheeks, null, 0, r * 0.06f, 0.55f);
-        var eyeColour = Col("eye", new PColor(0.27f, 0.19f, 0.16f));
+        var eyeColour = Named("eye", new PColor(0.27f, 0.19f, 0.16f));
         foreach (var s in new[] { -1f, 1f })
         {
             var e = c + new Vector2(s * r * 0.36f, r * 0.02f);
@@ -198,7 +201,7 @@ public sealed partial class ArtPainter
             case "open":
                 float MouthSdf(float x, float y) => MathF.Max(ArtCanvas.Ellipse(x, y, m, r * 0.16f, r * 0.14f), m.Y - y);
                 _canvas.Fill(MouthSdf, m - new Vector2(r * 0.2f), m + new Vector2(r * 0.2f), ArtCanvas.Paint.Flat(eyeColour), null, 0, 1, 1);
-                Ellipse(m + new Vector2(0, r * 0.09f), r * 0.08f, r * 0.04f, Col("rose", new PColor(0.97f, 0.56f, 0.65f)));
+                Ellipse(m + new Vector2(0, r * 0.09f), r * 0.08f, r * 0.04f, Named("rose", new PColor(0.97f, 0.56f, 0.65f)));
                 break;
             case "o": Ellipse(m + new Vector2(0, r * 0.04f), r * 0.07f, r * 0.08f, eyeColour); break;
             case "flat": Line(m - new Vector2(r * 0.1f, 0), m + new Vector2(r * 0.1f, 0), r * 0.06f, eyeColour); break;
@@ -211,7 +214,7 @@ public sealed partial class ArtPainter
 
     private void Coin(ArtOp op, Vector2 min, Vector2 size)
     {
-        var gold = Col(op.Fill, Col("gold", new PColor(0.95f, 0.76f, 0.31f)));
+        var gold = Col(op.Fill, Named("gold", new PColor(0.95f, 0.76f, 0.31f)));
         var deep = Col(op.Fill2, Shade(gold, 0.8f));
         var ink = Col(op.Outline, Shade(gold, 0.55f)); float iw = KindWidth(op);
         float r = MathF.Min(size.X, size.Y) * 0.46f;
@@ -226,10 +229,12 @@ public sealed partial class ArtPainter
 
     private void Star(ArtOp op, Vector2 min, Vector2 size)
     {
-        var fill = Col(op.Fill, Col("butter", new PColor(1f, 0.89f, 0.6f)));
-        float r = MathF.Min(size.X, size.Y) * 0.48f;
-        var c = min + size * 0.5f + new Vector2(0, r * 0.06f);
-        StarShape(c, r, op.Inner, op.Count > 2 ? op.Count : 5, fill, KindInk(op), KindWidth(op));
+        var fill = Col(op.Fill, Named("butter", new PColor(1f, 0.89f, 0.6f)));
+        int points = op.Count > 2 ? op.Count : 5;
+        float r = MathF.Min(size.X, size.Y) * 0.47f;
+        // Odd stars look centred a little low; even ones are symmetric.
+        var c = min + size * 0.5f + new Vector2(0, points % 2 == 1 ? r * 0.05f : 0);
+        StarShape(c, r, op.Inner, points, fill, KindInk(op), KindWidth(op));
         Circle(c + new Vector2(-r * 0.22f, -r * 0.2f), r * 0.09f, White, null, 0, 1, 0.8f);
     }
 
@@ -244,7 +249,7 @@ public sealed partial class ArtPainter
 
     private void Leaf(ArtOp op, Vector2 min, Vector2 size)
     {
-        var fill = Col(op.Fill, Col("leaf", new PColor(0.49f, 0.76f, 0.54f)));
+        var fill = Col(op.Fill, Named("leaf", new PColor(0.49f, 0.76f, 0.54f)));
         var ink = Col(op.Outline, Shade(fill, 0.55f)); float iw = KindWidth(op);
         float side = MathF.Min(size.X, size.Y);
         // Tilted up and to the right, from a short stem at the bottom-left to a pointed tip.
@@ -252,18 +257,9 @@ public sealed partial class ArtPainter
         var normal = new Vector2(-axis.Y, axis.X);
         float len = side * 0.9f, width = len * 0.52f;
         var baseP = min + size * 0.5f - axis * len * 0.45f;
-        const int n = 28;
-        var pts = new Vector2[n * 2];
-        float HalfWidth(float t) => width * 0.5f * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.PI * MathF.Pow(t, 0.85f))), 0.75f);
+        var pts = LeafOutline(baseP + axis * len * 0.06f, axis, len * 0.82f, width);
+        float HalfWidth(float t) => LeafHalfWidth(t, width);
         Vector2 Along(float t) => baseP + axis * (t * len * 0.82f + len * 0.06f);
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)(n - 1);
-            float half = HalfWidth(t);
-            var p = Along(t);
-            pts[i] = p + normal * half;
-            pts[n * 2 - 1 - i] = p - normal * half;
-        }
         var stemEnd = baseP - axis * len * 0.04f;
         Line(baseP + axis * len * 0.12f, stemEnd, len * 0.055f + iw * 2, ink);
         Line(baseP + axis * len * 0.12f, stemEnd, len * 0.055f, Shade(fill, 0.85f));
@@ -283,9 +279,29 @@ public sealed partial class ArtPainter
         Line(Along(0.3f) + normal * HalfWidth(0.3f) * 0.55f, Along(0.5f) + normal * HalfWidth(0.5f) * 0.6f, len * 0.05f, White, 0.55f);
     }
 
+    private static float LeafHalfWidth(float t, float width)
+        => width * 0.5f * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.PI * MathF.Pow(t, 0.85f))), 0.75f);
+
+    /// <summary>A leaf's outline from its base along <paramref name="axis"/>: widest a little below the middle, pointed at the tip.</summary>
+    private static Vector2[] LeafOutline(Vector2 basePoint, Vector2 axis, float length, float width)
+    {
+        const int n = 28;
+        var normal = new Vector2(-axis.Y, axis.X);
+        var pts = new Vector2[n * 2];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)(n - 1);
+            var p = basePoint + axis * (t * length);
+            float half = LeafHalfWidth(t, width);
+            pts[i] = p + normal * half;
+            pts[n * 2 - 1 - i] = p - normal * half;
+        }
+        return pts;
+    }
+
     private void Heart(ArtOp op, Vector2 min, Vector2 size)
     {
-        var fill = Col(op.Fill, Col("rose", new PColor(0.97f, 0.56f, 0.65f)));
+        var fill = Col(op.Fill, Named("rose", new PColor(0.97f, 0.56f, 0.65f)));
         float r = MathF.Min(size.X, size.Y) * 0.26f;
         var c = min + size * 0.5f;
         var l = c + new Vector2(-r * 0.72f, -r * 0.45f); var rr = c + new Vector2(r * 0.72f, -r * 0.45f);
@@ -298,16 +314,16 @@ public sealed partial class ArtPainter
     private void Jar(ArtOp op, Vector2 min, Vector2 size)
     {
         var ink = KindInk(op); float iw = KindWidth(op);
-        var honey = Col(op.Fill, Col("honey", new PColor(0.96f, 0.73f, 0.29f)));
-        var lid = Col(op.Lid, Col("wood", new PColor(0.85f, 0.66f, 0.47f)));
+        var honey = Col(op.Fill, Named("honey", new PColor(0.96f, 0.73f, 0.29f)));
+        var lid = Col(op.Lid, Named("wood", new PColor(0.85f, 0.66f, 0.47f)));
         var bodyMin = min + new Vector2(size.X * 0.1f, size.Y * 0.22f); var bodyMax = min + new Vector2(size.X * 0.9f, size.Y * 0.96f);
         Shadow(new Vector2(min.X + size.X * 0.5f, bodyMax.Y), size.X * 0.38f, size.Y * 0.03f);
         var paint = new ArtCanvas.Paint { A = Tint(honey, 0.2f), B = Shade(honey, 0.88f), Gradient = 1, Min = bodyMin, Max = bodyMax };
         Rect(bodyMin, bodyMax, size.X * 0.22f, paint, ink, iw);
         Rect(min + new Vector2(size.X * 0.2f, size.Y * 0.08f), min + new Vector2(size.X * 0.8f, size.Y * 0.26f), size.Y * 0.05f, lid, ink, iw);
-        Rect(min + new Vector2(size.X * 0.16f, size.Y * 0.2f), min + new Vector2(size.X * 0.84f, size.Y * 0.3f), size.Y * 0.04f, Col(op.Fill2, Col("cream", White)), ink, iw);
+        Rect(min + new Vector2(size.X * 0.16f, size.Y * 0.2f), min + new Vector2(size.X * 0.84f, size.Y * 0.3f), size.Y * 0.04f, Col(op.Fill2, Named("cream", White)), ink, iw);
         var lc = min + new Vector2(size.X * 0.5f, size.Y * 0.6f);
-        Ellipse(lc, size.X * 0.24f, size.Y * 0.15f, Col("paper", White), ink, MathF.Max(2, iw * 0.7f));
+        Ellipse(lc, size.X * 0.24f, size.Y * 0.15f, Named("paper", White), ink, MathF.Max(2, iw * 0.7f));
         if (!string.IsNullOrEmpty(op.Text)) Text(op.Text, lc - new Vector2(size.X * 0.24f, size.Y * 0.15f), new Vector2(size.X * 0.48f, size.Y * 0.3f), op.Size, ink, "center");
         Line(bodyMin + new Vector2(size.X * 0.1f, size.Y * 0.12f), new Vector2(bodyMin.X + size.X * 0.1f, bodyMax.Y - size.Y * 0.15f), size.X * 0.06f, White, 0.5f);
     }
