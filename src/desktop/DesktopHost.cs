@@ -76,7 +76,8 @@ public sealed class DesktopHost : GameHost
                 break;
             }
             Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            float delta = Raylib.GetFrameTime();
+            // The first frame's time would count the start-up painting; it is an ordinary frame.
+            float delta = FramesRun == 0 ? 1f / TargetFps : Raylib.GetFrameTime();
             if (delta <= 0) delta = 1f / TargetFps;
             Step(MathF.Min(delta, MaxFrameDelta));
         }
