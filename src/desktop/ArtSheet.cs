@@ -112,7 +112,14 @@ public sealed class ArtSheet : EngineSystem
     private void Text(string text, Vector2 min, Vector2 max, float size, TextAnchor anchor)
         => _list.Screen.Add(new DrawItem
         {
-            Kind = DrawKind.Text, Text = text, Transform = Matrix3x2.Identity, Min = min, Max = max, Color = Label,
-            FontSize = size, Alignment = anchor, Wrap = true,
+            Kind = DrawKind.Text,
+            Text = text,
+            Transform = Matrix3x2.Identity,
+            Min = min,
+            Max = max,
+            Color = Label,
+            FontSize = size,
+            Alignment = anchor,
+            Wrap = true,
         });
 }

@@ -84,12 +84,12 @@ public sealed unsafe class SpriteTextures : IDisposable
         const int size = 16;
         var rgba = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            bool magenta = ((x / 4) + (y / 4)) % 2 == 0;
-            int i = (y * size + x) * 4;
-            rgba[i] = 255; rgba[i + 1] = magenta ? (byte)0 : (byte)255; rgba[i + 2] = 255; rgba[i + 3] = 255;
-        }
+            for (int x = 0; x < size; x++)
+            {
+                bool magenta = ((x / 4) + (y / 4)) % 2 == 0;
+                int i = (y * size + x) * 4;
+                rgba[i] = 255; rgba[i + 1] = magenta ? (byte)0 : (byte)255; rgba[i + 2] = 255; rgba[i + 3] = 255;
+            }
         var texture = Upload(rgba, size, size);
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         return texture;

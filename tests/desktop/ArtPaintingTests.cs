@@ -40,7 +40,9 @@ public sealed class ArtPaintingTests : IDisposable
     {
         var recipe = new ArtRecipe
         {
-            Name = "broken", Width = 16, Height = 16,
+            Name = "broken",
+            Width = 16,
+            Height = 16,
             Ops = { new ArtOp { Op = "polygon", Points = [[0, 0], [1]] }, new ArtOp { Op = "rect", W = 16, H = 16, Fill = "#FF0000" } },
         };
 

@@ -57,13 +57,13 @@ public sealed partial class ArtPainter
                 if (items is { Count: > 0 })
                 {
                     for (int row = 0; row < 3; row++)
-                    for (int k = 0; k < 4; k++)
-                    {
-                        var c = Col(items[(row * 4 + k) % items.Count], White);
-                        float x = 0.16f + k * 0.2f, yb = row * 0.33f + 0.29f;
-                        float h = 0.12f + ((row + k) % 3) * 0.035f;
-                        Rect(P(x, yb - h), P(x + 0.13f, yb), W * 0.02f, c, ink, iw * 0.7f);
-                    }
+                        for (int k = 0; k < 4; k++)
+                        {
+                            var c = Col(items[(row * 4 + k) % items.Count], White);
+                            float x = 0.16f + k * 0.2f, yb = row * 0.33f + 0.29f;
+                            float h = 0.12f + ((row + k) % 3) * 0.035f;
+                            Rect(P(x, yb - h), P(x + 0.13f, yb), W * 0.02f, c, ink, iw * 0.7f);
+                        }
                 }
                 break;
             case "plant":

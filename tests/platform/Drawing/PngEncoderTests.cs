@@ -119,7 +119,11 @@ public sealed class PngEncoderTests
                     int c = i >= 4 && y > 0 ? pixels[(y - 1) * stride + i - 4] : 0;
                     int predicted = filter switch
                     {
-                        0 => 0, 1 => a, 2 => b, 3 => (a + b) / 2, 4 => Paeth(a, b, c),
+                        0 => 0,
+                        1 => a,
+                        2 => b,
+                        3 => (a + b) / 2,
+                        4 => Paeth(a, b, c),
                         _ => throw new InvalidDataException($"filter {filter}"),
                     };
                     pixels[y * stride + i] = (byte)(x + predicted);
