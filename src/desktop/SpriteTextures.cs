@@ -35,7 +35,13 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         var watch = Stopwatch.StartNew();
         var todo = new List<ArtRecipe>();
-        foreach (var recipe in ArtCatalog.Recipes) if (!_byName.ContainsKey(recipe.Name)) todo.Add(recipe);
+        foreach (var recipe in ArtCatalog.Recipes)
+        {
+            if (_byName.ContainsKey(recipe.Name)) continue;
+            // A recipe without ops was reported when it loaded; it stays visibly unfinished.
+            if (recipe.Ops.Count == 0) _byName[recipe.Name] = _placeholder;
+            else todo.Add(recipe);
+        }
         // PERF: the pictures are painted on every core; only the upload needs the graphics thread.
         var pixels = new byte[todo.Count][];
         Parallel.For(0, todo.Count, () => new ArtPainter(_text), (i, _, painter) =>
@@ -54,13 +60,13 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         if (_byName.TryGetValue(name, out var texture)) return texture;
         var recipe = ArtCatalog.Find(name);
-        if (recipe != null)
+        if (recipe != null && recipe.Ops.Count > 0)
         {
             texture = Upload(_painter.Paint(recipe).ToBytes(), recipe.Width, recipe.Height);
             _byName[name] = texture;
             return texture;
         }
-        if (_reported.Add(name)) Log.Warning($"No art recipe for sprite '{name}'; drawing a placeholder.");
+        if (recipe == null && _reported.Add(name)) Log.Warning($"No art recipe for sprite '{name}'; drawing a placeholder.");
         return _placeholder;
     }
 
@@ -99,7 +105,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var t in _byName.Values) Raylib.UnloadTexture(t);
+        foreach (var t in _byName.Values) if (t.Id != _placeholder.Id) Raylib.UnloadTexture(t);
         _byName.Clear();
         Raylib.UnloadTexture(_placeholder);
     }

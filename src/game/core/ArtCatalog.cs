@@ -83,6 +83,9 @@ public static class ArtCatalog
         }
         try
         {
+            // A bare list of recipes is a file that uses the shared palette and outline only.
+            if (json.AsSpan().TrimStart().StartsWith("["))
+                return new ArtFile { Sprites = JsonSerializer.Deserialize<List<ArtRecipe>>(json, Json) ?? new() };
             return JsonSerializer.Deserialize<ArtFile>(json, Json) ?? throw new JsonException("The document is null.");
         }
         catch (JsonException e)
@@ -105,6 +108,7 @@ public static class ArtCatalog
                 Log.Error($"Art '{fileName}': sprite '{recipe.Name}' skipped: {problem}");
                 continue;
             }
+            if (recipe.Ops.Count == 0) Log.Warning($"Art '{fileName}': sprite '{recipe.Name}' has no drawing ops; it shows as a placeholder.");
             recipe.File = fileName;
             recipe.Palette = palette;
             if (!string.IsNullOrEmpty(file.Outline)) recipe.DefaultOutline = file.Outline;
@@ -127,7 +131,7 @@ public static class ArtCatalog
         if (recipe.Width > 4096 || recipe.Height > 4096) return $"its size {recipe.Width}x{recipe.Height} is over 4096";
         if (recipe.PixelsPerUnit <= 0) return "its pixels per unit are not positive";
         if (recipe.Pivot is { } p && p.Length != 2) return "its pivot is not two numbers";
-        if (recipe.Ops == null) return "it has no ops";
+        if (recipe.Ops == null) return "its ops are null";
         for (int i = 0; i < recipe.Ops.Count; i++)
         {
             var op = recipe.Ops[i];

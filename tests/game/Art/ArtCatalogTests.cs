@@ -139,6 +139,20 @@ public sealed class ArtCatalogTests : IDisposable
     }
 
     [Fact]
+    public void A_bare_list_of_recipes_is_an_art_file_and_a_recipe_without_ops_is_registered_with_a_warning()
+    {
+        var file = ArtCatalog.Parse("art/list", """[ { "name": "plain", "width": 40, "height": 60, "label": "extra members are ignored" } ]""");
+        Assert.NotNull(file);
+
+        ArtCatalog.Add("art/list", file!, null);
+        ArtCatalog.Load();
+
+        Assert.Empty(_game.Errors);
+        Assert.True(_game.Captured.Contains("'plain' has no drawing ops", LogLevel.Warning));
+        Assert.Equal((40, 60), (SpriteLibrary.Get("plain").Width, SpriteLibrary.Get("plain").Height));
+    }
+
+    [Fact]
     public void A_file_palette_overrides_the_shared_one_and_falls_back_to_it()
     {
         var shared = new ArtPalette(new Dictionary<string, Color> { ["ink"] = Color.Black, ["cream"] = Color.White }, null);
