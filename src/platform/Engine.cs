@@ -1,4 +1,6 @@
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Hosting;
+using Pellora.Platform.Input;
 using Pellora.Platform.Randomness;
 using Pellora.Platform.Routines;
 using Pellora.Platform.Scenes;
@@ -24,6 +26,10 @@ public static class Engine
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
     public static DataFolders Folders { get; set; } = DataFolders.Default();
     public static PreferenceStore Preferences { get; set; } = new(null);
+    /// <summary>Draws each frame's draw list; headless by default.</summary>
+    public static IRenderer Renderer { get; set; } = new NullRenderer();
+    /// <summary>Reports the pointer, keys and accelerometer once a frame; reports nothing by default.</summary>
+    public static IInputSource Input { get; set; } = NullInputSource.Instance;
 
     /// <summary>The host running the frame loop, if any.</summary>
     public static GameHost? Host { get; internal set; }
@@ -48,6 +54,8 @@ public static class Engine
         Clock = TimeProvider.System;
         Folders = DataFolders.Default();
         Preferences = new PreferenceStore(null);
+        Renderer = new NullRenderer();
+        Input = NullInputSource.Instance;
         Host = null;
     }
 }

@@ -21,7 +21,6 @@ public abstract class GameHost : IDisposable
         Engine.Folders = DataFolders.Default(options.DataDir).Ensure();
         Engine.Clock = options.Clock ?? TimeProvider.System;
         Engine.Random = new SeededRandomSource(options.Seed);
-        Engine.Preferences = new PreferenceStore(Path.Combine(Engine.Folders.PersistentDataPath, PreferenceStore.FileName));
         _consoleLog = new ConsoleLogSink(options.VerboseConsole ? LogLevel.Debug : LogLevel.Warning);
         Log.AddSink(_consoleLog);
         if (options.LogToFile)
@@ -29,6 +28,8 @@ public abstract class GameHost : IDisposable
             _fileLog = new FileLogSink(Path.Combine(Engine.Folders.PersistentDataPath, "player.log"));
             Log.AddSink(_fileLog);
         }
+        // After the sinks, so that a damaged preferences file is reported where players' logs go.
+        Engine.Preferences = new PreferenceStore(Path.Combine(Engine.Folders.PersistentDataPath, PreferenceStore.FileName));
     }
 
     public HostOptions Options { get; }
@@ -45,7 +46,7 @@ public abstract class GameHost : IDisposable
     /// Runs exactly one frame of <paramref name="deltaSeconds"/>, in this order: a pending scene load;
     /// the clock; up to 8 physics steps (starts, components, systems, routines waiting for a step);
     /// input; starts and frame updates; main-loop continuations; routines; tweens, animation and
-    /// navigation; late updates; drawing; end-of-frame routines; deferred destroys.
+    /// navigation; late updates; drawing; end-of-frame routines; deferred destroys; changed preferences saved.
     /// </summary>
     public void Step(float deltaSeconds)
     {
@@ -83,6 +84,7 @@ public abstract class GameHost : IDisposable
             OnFrameDrawn();
             Engine.Routines.ResumeEndOfFrame();
             lifecycle.FlushDestroys();
+            Engine.Preferences.SaveIfChanged();
             FramesRun++;
         }
         finally

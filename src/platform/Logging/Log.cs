@@ -79,18 +79,31 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly long _capBytes;
     private StreamWriter? _writer;
 
+    /// <summary>Opens (and empties) the file; when it cannot be opened the sink stays silent and says so in the log.</summary>
     public FileLogSink(string path, long capBytes = 2 * 1024 * 1024)
     {
-        _path = path;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capBytes);
+        _path = Path.GetFullPath(path);
         _capBytes = capBytes;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        Open(append: false);
+        Open();
     }
 
-    private void Open(bool append)
+    /// <summary>False when the file could not be opened; the game runs on without it.</summary>
+    public bool IsOpen { get { lock (_gate) return _writer != null; } }
+
+    private void Open()
     {
-        var stream = new FileStream(_path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var stream = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writer = null;
+            Log.Warning($"The log file {_path} could not be opened: {e.Message}");
+        }
     }
 
     public void Write(in LogEntry entry)
@@ -101,8 +114,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _writer.WriteLine(Log.Format(entry));
             if (_writer.BaseStream.Length <= _capBytes) return;
             _writer.Dispose();
-            File.Move(_path, _path + ".old", overwrite: true);
-            Open(append: false);
+            _writer = null;
+            // If the full file cannot be moved aside it is emptied instead: the cap holds either way.
+            try { File.Move(_path, _path + ".old", overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            Open();
         }
     }
 
