@@ -44,6 +44,8 @@ public sealed class ArtSheet : EngineSystem
         _list.CameraSize = new Vector2(10.8f, 19.2f);
         if (SpriteLibrary.TryGet("loading_background", out var background))
             _list.World.Add(SpriteItem(background, Matrix3x2.Identity, -background.WorldSize * 0.5f, background.WorldSize * 0.5f, Color.White));
+        // The background proves the world camera; veiled, so that the sprites in front stay legible.
+        _list.Screen.Add(new DrawItem { Kind = DrawKind.Sprite, Transform = Matrix3x2.Identity, Min = Vector2.Zero, Max = new Vector2(1080, 1920), Color = new Color(1f, 0.97f, 0.92f, 0.72f) });
         Text(_title, new Vector2(40, Top), new Vector2(1040, 1890), 56, TextAnchor.MiddleCenter);
 
         var sprites = new List<Sprite>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DrawList = Pellora.Platform.Drawing.DrawList;
+using Pellora.Platform;
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Input;
 using Pellora.Platform.Logging;
@@ -52,6 +53,8 @@ public sealed class DesktopHost : GameHost
         Input = new DesktopInputSource(this);
         Audio = new RaylibAudio();
         Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Engine.Renderer = Renderer;
+        Engine.Input = Input;
     }
 
     public GameFont Font { get; }
@@ -106,6 +109,8 @@ public sealed class DesktopHost : GameHost
         if (_disposed) return;
         _disposed = true;
         base.Dispose();
+        if (Engine.Renderer == Renderer) Engine.Renderer = new Pellora.Platform.Drawing.NullRenderer();
+        if (Engine.Input == Input) Engine.Input = Pellora.Platform.Input.NullInputSource.Instance;
         Audio.Dispose();
         Renderer.Dispose();
         Textures.Dispose();

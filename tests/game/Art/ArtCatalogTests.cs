@@ -40,7 +40,9 @@ public sealed class ArtCatalogTests : IDisposable
         int registered = ArtCatalog.Load();
 
         Assert.Empty(_game.Errors);
-        Assert.Empty(_game.Captured.Warnings);
+        // Unfinished pictures (a size, no ops yet) are allowed, and said so; nothing else may be wrong.
+        Assert.All(_game.Captured.Warnings, w => Assert.Contains("have no drawing ops", w.Message));
+        Assert.DoesNotContain(_game.Captured.Warnings, w => w.Message.Contains("'art/ui'"));
         Assert.Equal(shipped.Count, registered);
         foreach (var (file, recipe) in shipped)
         {
@@ -73,6 +75,19 @@ public sealed class ArtCatalogTests : IDisposable
     {
         ArtCatalog.Load();
         Assert.NotNull(SpriteLibrary.Find(name));
+    }
+
+    [Fact]
+    public void A_sprite_the_game_registered_at_the_same_size_keeps_its_identity()
+    {
+        var early = SpriteLibrary.Register(new Sprite("coin", 128, 128));
+        var resized = SpriteLibrary.Register(new Sprite("star", 10, 10));
+
+        ArtCatalog.Load();
+
+        Assert.Same(early, SpriteLibrary.Get("coin"));
+        Assert.NotSame(resized, SpriteLibrary.Get("star"));
+        Assert.Equal(128, SpriteLibrary.Get("star").Width);
     }
 
     [Fact]
@@ -148,7 +163,7 @@ public sealed class ArtCatalogTests : IDisposable
         ArtCatalog.Load();
 
         Assert.Empty(_game.Errors);
-        Assert.True(_game.Captured.Contains("'plain' has no drawing ops", LogLevel.Warning));
+        Assert.True(_game.Captured.Contains("1 sprite(s) have no drawing ops (plain)", LogLevel.Warning));
         Assert.Equal((40, 60), (SpriteLibrary.Get("plain").Width, SpriteLibrary.Get("plain").Height));
     }
 
