@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Pellora.Desktop.Art;
 using Pellora.Game.Core;
@@ -42,17 +43,23 @@ public sealed unsafe class SpriteTextures : IDisposable
             if (recipe.Ops.Count == 0) _byName[recipe.Name] = _placeholder;
             else todo.Add(recipe);
         }
-        // PERF: the pictures are painted on every core; only the upload needs the graphics thread.
+        // PERF: the pictures are painted on every core, the biggest first so that none is left running alone at
+        // the end; only the upload needs the graphics thread.
+        todo.Sort((a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
         var pixels = new byte[todo.Count][];
-        Parallel.For(0, todo.Count, () => new ArtPainter(_text), (i, _, painter) =>
+        var order = Partitioner.Create(0, todo.Count, 1);
+        Parallel.ForEach(order, () => new ArtPainter(_text), (range, state, painter) =>
         {
+            int i = range.Item1;
             var one = Stopwatch.StartNew();
-            pixels[i] = painter.Paint(todo[i]).ToBytes();
+            pixels[i] = MipChain.Build(painter.Paint(todo[i]).ToBytes(), todo[i].Width, todo[i].Height, out int levels);
             if (one.ElapsedMilliseconds > SlowPaintMs) Log.Debug($"Painting '{todo[i].Name}' took {one.ElapsedMilliseconds} ms.");
             return painter;
         }, _ => { });
-        for (int i = 0; i < todo.Count; i++) _byName[todo[i].Name] = Upload(pixels[i], todo[i].Width, todo[i].Height);
-        Log.Debug($"Painted {todo.Count} sprites in {watch.ElapsedMilliseconds} ms.");
+        long painted = watch.ElapsedMilliseconds;
+        for (int i = 0; i < todo.Count; i++)
+            _byName[todo[i].Name] = UploadLevels(pixels[i], todo[i].Width, todo[i].Height, MipChain.LevelCount(todo[i].Width, todo[i].Height));
+        Log.Debug($"Painted {todo.Count} sprites in {painted} ms, uploaded in {watch.ElapsedMilliseconds - painted} ms.");
     }
 
     /// <summary>The sprite's texture; the placeholder (reported once) when the name has no recipe.</summary>
@@ -72,15 +79,18 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>RGBA pixels (rows from the top) into a smoothly filtered, mipmapped texture.</summary>
     public static Texture2D Upload(byte[] rgba, int width, int height)
+        => UploadLevels(MipChain.Build(rgba, width, height, out int levels), width, height, levels);
+
+    /// <summary>A picture with its mipmap levels one after another (see <see cref="MipChain"/>).</summary>
+    public static Texture2D UploadLevels(byte[] levelsData, int width, int height, int levels)
     {
         Texture2D texture;
-        fixed (byte* data = rgba)
+        fixed (byte* data = levelsData)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
