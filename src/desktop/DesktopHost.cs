@@ -1,6 +1,7 @@
 using System.Numerics;
 using DrawList = Pellora.Platform.Drawing.DrawList;
 using Pellora.Platform;
+using Pellora.Platform.Audio;
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Input;
 using Pellora.Platform.Logging;
@@ -55,6 +56,7 @@ public sealed class DesktopHost : GameHost
         Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Engine.Renderer = Renderer;
         Engine.Input = Input;
+        AudioSettings.Backend = Audio;
     }
 
     public GameFont Font { get; }
