@@ -1,5 +1,6 @@
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
+using Pellora.Game.MagicDen;
 using Pellora.Platform;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Services;
@@ -16,6 +17,7 @@ public static class DependenciesProvider
     private static IConfigurationService? _configurations;
     private static ZozavuzPreferencesGateway? _zozavuzPreferencesGateway;
     private static DrinkStatsGateway? _drinkStatsGateway;
+    private static MagicDenConfigurationsGateway? _magicDenGateway;
     private static OfflineConfigurationsService? _offlineTable;
     private static bool _offlineTableFailed;
 
@@ -51,6 +53,9 @@ public static class DependenciesProvider
     public static ZozavuzPreferencesGateway ZozavuzPreferencesGateway()
         => _zozavuzPreferencesGateway ??= new ZozavuzPreferencesGateway(Configurations());
 
+    public static MagicDenConfigurationsGateway MagicDenConfigurations()
+        => _magicDenGateway ??= new MagicDenConfigurationsGateway(Configurations());
+
     /// <summary>The offline table, loaded once on first need; null when it cannot be read.</summary>
     internal static OfflineConfigurationsService? OfflineTable()
     {
@@ -75,6 +80,7 @@ public static class DependenciesProvider
         _configurations = null;
         _zozavuzPreferencesGateway = null;
         _drinkStatsGateway = null;
+        _magicDenGateway = null;
         _offlineTable = null;
         _offlineTableFailed = false;
         OfflineTableResource = OfflineConfigurationsService.ResourceName;
