@@ -120,13 +120,15 @@ public sealed class TrinketDropTests : IDisposable
         var remote = new FakeRemoteConfig();
         remote.Values[MagicDenConfigurationsGateway.CostKey] = "1234";
         Vendors.Cloud = new FakeCloudServices(remote);
-        remote.FetchAsync(new object(), new object()).Wait();
+        Fetch(remote);
 
         Assert.Equal(500, costToUnlockMagicDen);
         M.Build();
         Assert.Equal(1234, costToUnlockMagicDen);
         Assert.Same(DependenciesProvider.MagicDenConfigurations(), DependenciesProvider.MagicDenConfigurations());
     }
+
+    private static void Fetch(FakeRemoteConfig remote) => remote.FetchAsync(new object(), new object()).Wait();
 
     [Fact]
     public void Without_a_remote_answer_the_price_comes_from_the_offline_table()
