@@ -78,7 +78,7 @@ internal sealed class RecordContract
             if (element.Kind == ValueKind.List) throw new NotSupportedException($"JSON record member {where}: lists of lists are not supported.");
             return new ValueShape(ValueKind.List, type, element);
         }
-        if (type.IsClass && !type.IsAbstract && type != typeof(object)) return new ValueShape(ValueKind.Record, type);
+        if (type.IsClass && !type.IsAbstract && type != typeof(object) && !typeof(IEnumerable).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type)) return new ValueShape(ValueKind.Record, type);
         throw new NotSupportedException($"JSON record member {where} has the unsupported type {type.FullName}.");
     }
 }
