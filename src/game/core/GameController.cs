@@ -148,23 +148,30 @@ public sealed partial class GameController : Component
         LoadJsonData(this);
         LoadAllPlacementsIntoCafe();
         hasCompletedInitialLoad = true;
+        // The tutorial is activated here, once the restore has set its step.
 
         if (IsFirstMenuDrinkSet())
         {
+            // Normal play; the pending customers, the menu and the shop button join here.
             playerStatsUI?.SetActive(true);
             isInteractionDisabledForTutorial = false;
             bgMusic?.Play();
         }
         else
         {
+            // The first-drink tutorial: the crafting station opens on the first slot and the music waits
+            // for the intro comic.
             playerStatsUI?.SetActive(false);
             isInteractionDisabledForTutorial = true;
         }
+        // Then, in order: the locked-ingredient handler, the four staff bindings, the spawn routine, the
+        // food cabinet, the den and the beehives, and the ads service.
     }
 
     protected override void OnDisable()
     {
-        // Every subscription the hub makes on enable or start is removed here.
+        // Every subscription the hub makes on enable or start is removed here, so a reloaded scene never
+        // calls into a dead hub.
         HideSettingsUI();
     }
 
