@@ -113,9 +113,15 @@ public class SaveBenchmarks
     [Benchmark, BenchmarkCategory("Json write")]
     public string OurJsonWrite() => JsonRecord.ToJson(_record);
 
+    [Benchmark, BenchmarkCategory("Json write")]
+    public string SourceGeneratedJsonWrite() => System.Text.Json.JsonSerializer.Serialize(_record, SaveDataJsonContext.Default.SaveData);
+
     [Benchmark(Baseline = true), BenchmarkCategory("Json read")]
     public SaveData PeerJsonRead() => Newtonsoft.Json.JsonConvert.DeserializeObject<SaveData>(_json, PeerSettings)!;
 
     [Benchmark, BenchmarkCategory("Json read")]
     public SaveData OurJsonRead() => JsonRecord.FromJson<SaveData>(_json);
+
+    [Benchmark, BenchmarkCategory("Json read")]
+    public SaveData SourceGeneratedJsonRead() => System.Text.Json.JsonSerializer.Deserialize(_json, SaveDataJsonContext.Default.SaveData)!;
 }

@@ -30,7 +30,7 @@ public sealed class StatsUIController : Component
         set
         {
             StopRoutine(countingCashRoutine);
-            countingCashRoutine = StartCount(_cafeCash, value, cafeCashText);
+            countingCashRoutine = StartCount(_cafeCash, value, cafeCashText, isCash: true);
             _cafeCash = value;
         }
     }
@@ -42,7 +42,7 @@ public sealed class StatsUIController : Component
         set
         {
             StopRoutine(countingStarsRoutine);
-            countingStarsRoutine = StartCount(_cafeStars, value, cafeStarsText);
+            countingStarsRoutine = StartCount(_cafeStars, value, cafeStarsText, isCash: false);
             _cafeStars = value;
         }
     }
@@ -70,7 +70,7 @@ public sealed class StatsUIController : Component
     /// <summary>The on-screen form of a balance: plain digits, a minus sign when negative.</summary>
     public static string Format(long value) => value.ToString("0", CultureInfo.InvariantCulture);
 
-    private RoutineHandle? StartCount(int oldValue, int newValue, Text? text)
+    private RoutineHandle? StartCount(int oldValue, int newValue, Text? text, bool isCash)
     {
         if (text == null || oldValue == newValue) return null;
         // A hidden wallet cannot run a routine; it shows the final value when it is shown again.
@@ -79,13 +79,15 @@ public sealed class StatsUIController : Component
             Show(text, newValue);
             return null;
         }
-        return StartRoutine(Count(oldValue, newValue, text));
+        var handle = StartRoutine(Count(oldValue, newValue, text, isCash));
+        return handle.IsDone ? null : handle;
     }
 
-    private IEnumerator Count(int oldValue, int newValue, Text text)
+    private IEnumerator Count(int oldValue, int newValue, Text text, bool isCash)
     {
         int step = StepFor(oldValue, newValue, duration, countFPS);
         if (step == 0) yield break;
+        RoutineHandle? self = null;
         var wait = new WaitForSeconds(1f / countFPS);
         long shown = oldValue;
         while (true)
@@ -93,9 +95,14 @@ public sealed class StatsUIController : Component
             shown += step;
             if (step > 0 ? shown > newValue : shown < newValue) shown = newValue;
             Show(text, shown);
-            if (shown == newValue) yield break;
+            if (shown == newValue) break;
             yield return wait;
+            // Read after the first wait: only then has the setter stored this count's handle.
+            self ??= isCash ? countingCashRoutine : countingStarsRoutine;
         }
+        // A count that ran to its end forgets its handle; one that was replaced leaves the newer handle alone.
+        if (isCash && ReferenceEquals(countingCashRoutine, self)) countingCashRoutine = null;
+        if (!isCash && ReferenceEquals(countingStarsRoutine, self)) countingStarsRoutine = null;
     }
 
     private static void Show(Text? text, long value)

@@ -226,4 +226,29 @@ public sealed class HubSaveTests : IDisposable
         GameController.SaveJsonData(Hub, true, true);
         Assert.Equal(written, File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME)));
     }
+
+    [Fact]
+    public void A_late_game_save_allocates_its_text_once_and_no_second_copy_of_the_document()
+    {
+        var state = SaveRecords.LateGame();
+        var model = new Probe(populate: d =>
+        {
+            d.decorationOwnershipList = state.decorationOwnershipList;
+            d.ingredientOwnershipList = state.ingredientOwnershipList;
+            d.experimentHintOwnershipList = state.experimentHintOwnershipList;
+            d.coinsInCafeOwnershipList = state.coinsInCafeOwnershipList;
+            d.drinkMenuSlotDataList = state.drinkMenuSlotDataList;
+            d.toGoOrderOwnershipList = state.toGoOrderOwnershipList;
+        });
+        StartMainScene((true, model));
+        for (int i = 0; i < 3; i++) GameController.SaveJsonData(Hub, true, true);
+        var text = File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameController.SaveJsonData(Hub, true, true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        long textBytes = 2L * text.Length;
+        Assert.InRange(allocated, textBytes, textBytes + text.Length / 2);
+    }
 }

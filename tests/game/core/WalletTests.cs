@@ -58,6 +58,7 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(StatsUIController.Format(to), shown[^1]);
         if (updates > 1) Assert.Equal(StatsUIController.Format(from + step), shown[1]);
         Assert.Equal(to, stats.CafeCash);
+        Assert.Null(stats.countingCashRoutine);
     }
 
     [Fact]
@@ -83,8 +84,10 @@ public sealed class WalletTests : IDisposable
         _game.StepFrames(6);
         Assert.NotEqual("120", _scene.Wallet.CashText.Value);
 
+        var interrupted = _scene.Wallet.Stats.countingCashRoutine!;
         PlayerModel.SetCafeCash(130);
 
+        Assert.True(interrupted.WasStopped);
         Assert.Equal("121", _scene.Wallet.CashText.Value);
         _game.StepSeconds(1);
         Assert.Equal("130", _scene.Wallet.CashText.Value);
