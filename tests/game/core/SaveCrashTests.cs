@@ -65,6 +65,12 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : IDisposable
             int savedBeforeKill = Volatile.Read(ref lastSaved);
 
             int loaded = LoadFresh(folder);
+            // Writes are atomic and moves are renames: every file present is a whole document.
+            foreach (var name in FileManager.CandidateFileNames)
+            {
+                var path = FileManager.PathOf(name);
+                Assert.True(!File.Exists(path) || FileManager.IsValidJson(File.ReadAllText(path), out _), $"Kill {kill}: {name} is torn.");
+            }
 
             Assert.True(loaded >= 0, $"Kill {kill}: no valid save was found.");
             Assert.True(loaded >= savedBeforeKill, $"Kill {kill}: loaded save {loaded} is older than completed save {savedBeforeKill}.");
