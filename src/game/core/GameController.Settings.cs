@@ -27,13 +27,16 @@ public sealed partial class GameController
 
     public void HideSettingsUI()
     {
-        if (_settingsSubscribed)
-        {
-            if (soundFxToggle != null) soundFxToggle.valueChanged -= ToggleSoundFX;
-            if (bgMusicToggle != null) bgMusicToggle.valueChanged -= ToggleBackgroundMusic;
-            _settingsSubscribed = false;
-        }
+        DetachSettingsHandlers();
         settingsUI?.SetActive(false);
+    }
+
+    private void DetachSettingsHandlers()
+    {
+        if (!_settingsSubscribed) return;
+        if (soundFxToggle != null) soundFxToggle.valueChanged -= ToggleSoundFX;
+        if (bgMusicToggle != null) bgMusicToggle.valueChanged -= ToggleBackgroundMusic;
+        _settingsSubscribed = false;
     }
 
     public void ToggleSoundFX(bool value)

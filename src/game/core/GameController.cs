@@ -172,7 +172,7 @@ public sealed partial class GameController : Component
     {
         // Every subscription the hub makes on enable or start is removed here, so a reloaded scene never
         // calls into a dead hub.
-        HideSettingsUI();
+        DetachSettingsHandlers();
     }
 
     protected override void OnDestroy()

@@ -168,4 +168,24 @@ public sealed class HubWiringTests : IDisposable
         Assert.False(Hub.decorateModeUI.ActiveSelf);
         Assert.Equal((1, 1), (entered, exited));
     }
+
+    [Fact]
+    public void Loading_the_main_scene_again_hands_the_back_references_to_the_new_hub_cleanly()
+    {
+        BuildList.Register(Engine.Scenes);
+        _game.Load(BuildList.MainScene);
+        _game.StepFrames(2);
+        var first = GameObjectFinder.Hub();
+        first.ShowSettingsUI();
+
+        _game.Load(BuildList.MainScene);
+        _game.StepFrames(2);
+        var second = GameObjectFinder.Hub();
+
+        Assert.NotSame(first, second);
+        Assert.Same(second, PlayerModel.gameController);
+        Assert.True(first.IsDestroyed);
+        Assert.True(second.hasCompletedInitialLoad);
+        Assert.Empty(_game.Errors);
+    }
 }
