@@ -107,6 +107,7 @@ internal sealed class FieldContract
     {
         Name = field.Name;
         Utf8Name = Encoding.UTF8.GetBytes(field.Name);
+        EncodedName = System.Text.Json.JsonEncodedText.Encode(field.Name);
         Shape = RecordContract.ShapeOf(field.FieldType, $"{field.DeclaringType!.Name}.{field.Name}");
 
         var target = Expression.Parameter(typeof(object), "target");
@@ -124,6 +125,8 @@ internal sealed class FieldContract
 
     public string Name { get; }
     public byte[] Utf8Name { get; }
+    /// <summary>The name pre-escaped for writing.</summary>
+    public System.Text.Json.JsonEncodedText EncodedName { get; }
     public ValueShape Shape { get; }
 
     public Func<object, bool>? GetBool { get; }

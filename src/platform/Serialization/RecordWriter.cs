@@ -15,7 +15,7 @@ internal static class RecordWriter
         for (int i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
-            writer.WritePropertyName(field.Utf8Name);
+            writer.WritePropertyName(field.EncodedName);
             switch (field.Shape.Kind)
             {
                 case ValueKind.Bool: writer.WriteBooleanValue(field.GetBool!(record)); break;
