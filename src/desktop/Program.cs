@@ -1,25 +1,78 @@
+using Pellora.Game.Core;
 using Pellora.Game.Scenes;
 using Pellora.Platform;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Hosting;
+using Pellora.Platform.Logging;
 
 namespace Pellora.Desktop;
 
 public static class Program
 {
+    /// <summary>Development option: draw every sprite in a grid instead of the game's screens.</summary>
+    public const string ArtSheetOption = "--art-sheet";
+
     public static int Main(string[] args)
     {
+        bool artSheet = args.Contains(ArtSheetOption);
         HostOptions options;
-        try { options = HostOptions.Parse(args); }
-        catch (ArgumentException e)
+        try { options = HostOptions.Parse(args.Where(a => a != ArtSheetOption).ToArray()); }
+        catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
         }
 
-        using var host = new HeadlessHost(options);
-        BuildList.Register(Engine.Scenes);
-        Engine.Scenes.LoadScene(BuildList.StartupScene);
-        host.Run();
+        GameHost host;
+        IRenderer renderer = new NullRenderer();
+        try
+        {
+            if (options.Headless) host = new HeadlessHost(options);
+            else
+            {
+                var desktop = new DesktopHost(options);
+                renderer = desktop.Renderer;
+                host = desktop;
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            ArtCatalog.Load();
+            if (host is DesktopHost window) window.Textures.PaintAll();
+            if (artSheet) Engine.Systems.Add(new ArtSheet(renderer));
+            BuildList.Register(Engine.Scenes);
+            Engine.Scenes.LoadScene(BuildList.StartupScene);
+            host.Run();
+            if (options.ScreenshotPath != null) return WriteScreenshot(renderer, options.ScreenshotPath) ? 0 : 1;
+        }
         return 0;
+    }
+
+    private static bool WriteScreenshot(IRenderer renderer, string path)
+    {
+        const int width = 1080, height = 1920;
+        var pixels = renderer.Capture(0, 0, width, height);
+        if (pixels == null)
+        {
+            Log.Error($"No screenshot written to '{path}': this renderer keeps no pixels (headless, or no frame drawn).");
+            return false;
+        }
+        try
+        {
+            PngEncoder.WriteFile(path, pixels, width, height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
+        Console.WriteLine($"screenshot: {path} {width}x{height}, {PngEncoder.CountColours(pixels)} distinct colours");
+        return true;
     }
 }

@@ -15,10 +15,12 @@ public sealed class Camera2D : Component
 
     private float _orthographicSize = 5f;
 
-    static Camera2D() => Engine.Resetting += () => Main = null;
+    private static readonly List<Camera2D> EnabledCameras = new();
 
-    /// <summary>The camera the world is drawn and tapped through: the first enabled one, until it is disabled.</summary>
-    public static Camera2D? Main { get; private set; }
+    static Camera2D() => Engine.Resetting += EnabledCameras.Clear;
+
+    /// <summary>The camera the world is drawn and tapped through: the earliest enabled of the enabled cameras.</summary>
+    public static Camera2D? Main => EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
 
     /// <summary>Half the visible height in world units.</summary>
     public float OrthographicSize
@@ -55,12 +57,12 @@ public sealed class Camera2D : Component
 
     protected internal override void OnEnable()
     {
-        Main ??= this;
+        if (!EnabledCameras.Contains(this)) EnabledCameras.Add(this);
         DrawingSystem.Ensure();
     }
 
     protected internal override void OnDisable()
     {
-        if (Main == this) Main = null;
+        EnabledCameras.Remove(this);
     }
 }

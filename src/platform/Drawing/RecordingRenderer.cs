@@ -7,7 +7,7 @@ public sealed class RecordingRenderer : IRenderer
     public List<DrawItem> Screen { get; } = new(256);
     public int FramesRendered { get; private set; }
 
-    /// <summary>The pixels <see cref="Capture"/> hands out (a solid colour by default), or null to keep none.</summary>
+    /// <summary>Makes the pixels <see cref="Capture"/> hands out (x, y, width, height); while null it keeps none, like a headless renderer.</summary>
     public Func<int, int, int, int, byte[]?>? CaptureSource { get; set; }
 
     public void Render(DrawList list)

@@ -30,14 +30,22 @@ public sealed record HostOptions
             switch (args[i])
             {
                 case "--data-dir": o = o with { DataDir = Next() }; break;
-                case "--frames": o = o with { Frames = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture) }; break;
+                case "--frames": o = o with { Frames = Number(args[i], Next(), min: 0) }; break;
                 case "--headless": o = o with { Headless = true }; break;
-                case "--seed": o = o with { Seed = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture) }; break;
+                case "--seed": o = o with { Seed = (int)Number(args[i], Next(), min: int.MinValue, max: int.MaxValue) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Next() }; break;
                 case "--verbose": o = o with { VerboseConsole = true }; break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'. Options: --data-dir DIR, --frames N, --headless, --seed N, --screenshot FILE, --verbose.");
             }
         }
         return o;
+    }
+
+    // A bad number is a usage error like an unknown option, so the entry point reports it the same way.
+    private static long Number(string option, string text, long min, long max = long.MaxValue)
+    {
+        if (long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
+            return value;
+        throw new ArgumentException($"{option} needs a whole number from {min} to {max}, not '{text}'.");
     }
 }

@@ -1,16 +1,7 @@
-using System.Text;
-
 namespace Pellora.Platform.Logging;
 
+/// <summary>How serious a log line is; sinks filter by a minimum level.</summary>
 public enum LogLevel { Debug, Warning, Error }
-
-public readonly record struct LogEntry(LogLevel Level, string Message, DateTime UtcTime);
-
-/// <summary>Receives log entries; sinks are called on the thread that logs.</summary>
-public interface ILogSink
-{
-    void Write(in LogEntry entry);
-}
 
 /// <summary>The game's log: debug, warning and error lines to every attached sink.</summary>
 public static class Log
@@ -59,72 +50,4 @@ public static class Log
     }
 
     internal static string Format(in LogEntry e) => $"{e.UtcTime:HH:mm:ss.fff} [{e.Level}] {e.Message}";
-}
-
-/// <summary>Writes warnings and errors (and debug lines when asked) to standard error.</summary>
-public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Debug) : ILogSink
-{
-    public void Write(in LogEntry entry)
-    {
-        if (entry.Level < minimum) return;
-        Console.Error.WriteLine(Log.Format(entry));
-    }
-}
-
-/// <summary>Appends to a file, keeping it under a size cap by moving the full file aside once.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly object _gate = new();
-    private readonly string _path;
-    private readonly long _capBytes;
-    private StreamWriter? _writer;
-
-    public FileLogSink(string path, long capBytes = 2 * 1024 * 1024)
-    {
-        _path = path;
-        _capBytes = capBytes;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        Open(append: false);
-    }
-
-    private void Open(bool append)
-    {
-        var stream = new FileStream(_path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-    }
-
-    public void Write(in LogEntry entry)
-    {
-        lock (_gate)
-        {
-            if (_writer == null) return;
-            _writer.WriteLine(Log.Format(entry));
-            if (_writer.BaseStream.Length <= _capBytes) return;
-            _writer.Dispose();
-            File.Move(_path, _path + ".old", overwrite: true);
-            Open(append: false);
-        }
-    }
-
-    public void Dispose()
-    {
-        lock (_gate) { _writer?.Dispose(); _writer = null; }
-    }
-}
-
-/// <summary>Keeps entries in memory; tests attach one to read what was logged.</summary>
-public sealed class CaptureLogSink : ILogSink
-{
-    private readonly List<LogEntry> _entries = new();
-
-    public IReadOnlyList<LogEntry> Entries { get { lock (_entries) return _entries.ToArray(); } }
-    public IEnumerable<LogEntry> Errors => Entries.Where(e => e.Level == LogLevel.Error);
-    public IEnumerable<LogEntry> Warnings => Entries.Where(e => e.Level == LogLevel.Warning);
-
-    public bool Contains(string fragment, LogLevel? level = null)
-        => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal) && (level == null || e.Level == level));
-
-    public void Clear() { lock (_entries) _entries.Clear(); }
-
-    public void Write(in LogEntry entry) { lock (_entries) _entries.Add(entry); }
 }

@@ -61,7 +61,9 @@ public sealed class RoutineRunner
 
     public void Stop(RoutineHandle handle)
     {
+        ArgumentNullException.ThrowIfNull(handle);
         if (handle.Record is { } r && !r.Dead && r.Handle == handle) Kill(r, stopped: true);
+        Compact();
     }
 
     public void StopAll(Component owner)

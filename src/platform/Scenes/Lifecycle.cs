@@ -15,8 +15,9 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = new();
     private readonly List<object> _destroyQueue = new();
     private readonly List<Component> _pendingCreate = new();
-    private readonly List<Component> _scratch = new();
+    private readonly Stack<List<Component>> _listPool = new();
     private int _constructionDepth;
+    private bool _runningStarts;
 
     private static readonly Action<Component> FixedStepAction = static c => Guard(c, static x => x.OnFixedStep());
     private static readonly Action<Component> UpdateAction = static c => Guard(c, static x => x.OnUpdate());
@@ -37,14 +38,16 @@ internal sealed class Lifecycle
     {
         if (--_constructionDepth > 0) return;
         // Create and enable everything first, as a scene load requires, then starts happen before the next step.
+        // Callbacks run here may build templates of their own, which end a scope of their own: each pass
+        // works on its own list.
         while (_pendingCreate.Count > 0)
         {
-            _scratch.Clear();
-            _scratch.AddRange(_pendingCreate);
+            var batch = RentList();
+            batch.AddRange(_pendingCreate);
             _pendingCreate.Clear();
-            foreach (var c in _scratch) ActivateComponent(c);
+            for (int i = 0; i < batch.Count; i++) ActivateComponent(batch[i]);
+            ReturnList(batch);
         }
-        _scratch.Clear();
     }
 
     public void OnComponentAdded(Component c)
@@ -96,16 +99,28 @@ internal sealed class Lifecycle
     /// <summary>The object became active in its hierarchy: create and enable its subtree's components.</summary>
     public void Activate(GameObject go)
     {
-        var list = new List<Component>();
+        var list = RentList();
         CollectActive(go, list);
-        foreach (var c in list)
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (_constructionDepth > 0 && !c.IsCreated)
             {
                 if (!_pendingCreate.Contains(c)) _pendingCreate.Add(c);
             }
             else ActivateComponent(c);
         }
+        ReturnList(list);
+    }
+
+    // PERF: SetActive and destroys run often in menus; their subtree lists are pooled. The callbacks they
+    // run may show or hide other objects, so one shared list would not do.
+    private List<Component> RentList() => _listPool.Count > 0 ? _listPool.Pop() : new List<Component>(16);
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        _listPool.Push(list);
     }
 
     private static void CollectActive(GameObject go, List<Component> list)
@@ -120,13 +135,15 @@ internal sealed class Lifecycle
     /// <summary>The object stopped being active in its hierarchy: disable its subtree's components and stop their routines.</summary>
     public void Deactivate(GameObject go)
     {
-        var list = new List<Component>();
+        var list = RentList();
         CollectAll(go, list);
-        foreach (var c in list)
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.IsEnabledCalled) DisableComponent(c);
             Engine.Routines.StopAll(c);
         }
+        ReturnList(list);
     }
 
     private static void CollectAll(GameObject go, List<Component> list)
@@ -148,15 +165,21 @@ internal sealed class Lifecycle
     /// <summary>Starts every queued component that is still active and enabled, including those queued by starts.</summary>
     public void RunPendingStarts()
     {
-        for (int i = 0; i < _startQueue.Count; i++)
+        if (_runningStarts) return;
+        _runningStarts = true;
+        try
         {
-            var c = _startQueue[i];
-            c.StartQueued = false;
-            if (c.IsStarted || !c.IsActiveAndEnabled) continue;
-            c.IsStarted = true;
-            Guard(c, static x => x.OnStart());
+            for (int i = 0; i < _startQueue.Count; i++)
+            {
+                var c = _startQueue[i];
+                c.StartQueued = false;
+                if (c.IsStarted || !c.IsActiveAndEnabled) continue;
+                c.IsStarted = true;
+                Guard(c, static x => x.OnStart());
+            }
+            _startQueue.Clear();
         }
-        _startQueue.Clear();
+        finally { _runningStarts = false; }
     }
 
     public void FixedStep() => _fixed.Run(FixedStepAction);
@@ -194,17 +217,19 @@ internal sealed class Lifecycle
     {
         if (go.IsDestroyed) return;
         go.IsDestroyPending = true;
-        var list = new List<Component>();
+        var list = RentList();
         CollectAll(go, list);
-        foreach (var c in list)
-            if (c.IsEnabledCalled) DisableComponent(c);
-        foreach (var c in list)
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].IsEnabledCalled) DisableComponent(list[i]);
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             Engine.Routines.StopAll(c);
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
             if (c.IsCreated) Guard(c, static x => x.OnDestroy());
         }
+        ReturnList(list);
         if (go.Transform.Parent != null) go.Transform.Parent.ChildList.Remove(go.Transform);
         else go.Scene?.RemoveRoot(go);
         MarkTree(go);
@@ -230,6 +255,9 @@ internal sealed class Lifecycle
 
     public void ForgetScene(Scene scene)
     {
+        // A scene loaded from a start callback must not shift the queue under the running pass; that
+        // pass drops the destroyed components by itself.
+        if (_runningStarts) return;
         _startQueue.RemoveAll(c => c.GameObject.Scene == scene || c.IsDestroyed);
     }
 
@@ -238,6 +266,7 @@ internal sealed class Lifecycle
         _fixed.Clear(); _update.Clear(); _late.Clear();
         _startQueue.Clear(); _destroyQueue.Clear(); _pendingCreate.Clear();
         _constructionDepth = 0;
+        _runningStarts = false;
     }
 
     private static void Guard(Component c, Action<Component> callback)

@@ -35,11 +35,14 @@ public sealed class RectTransform : Transform
         if (pivot.HasValue) Pivot = pivot.Value;
     }
 
-    /// <summary>Anchors stretched over the parent, with the given insets (left, bottom, right, top).</summary>
+    /// <summary>Anchors stretched over the parent, with the given insets (left, bottom, right, top), whatever the pivot.</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
         AnchorMin = Vector2.Zero; AnchorMax = Vector2.One;
-        AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        // The pivot sits at its fraction of the inset box: offsetMin + pivot * (offsetMax - offsetMin).
+        AnchoredPosition = new Vector2(
+            left + _pivot.X * (-right - left),
+            bottom + _pivot.Y * (-top - bottom));
         SizeDelta = new Vector2(-(left + right), -(bottom + top));
     }
 
@@ -66,49 +69,65 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The rect in canvas space (origin bottom-left, reference pixels) as min corner and size, scale included.</summary>
+    /// <summary>The rect in canvas space (origin bottom-left, reference pixels): the box around its corners, rotation and scale included.</summary>
     public (Vector2 Min, Vector2 Max) CanvasRect
     {
         get
         {
-            var (min, size) = LocalRect;
+            var m = PivotCanvasMatrix;
+            var size = Size;
+            var min = -_pivot * size;
             var max = min + size;
-            if (Parent is RectTransform prt)
-            {
-                var pm = prt.PivotCanvasMatrix;
-                var a = Vector2.Transform(min, pm); var b = Vector2.Transform(max, pm);
-                return (Vector2.Min(a, b), Vector2.Max(a, b));
-            }
-            return (min, max);
+            var a = Vector2.Transform(min, m);
+            var b = Vector2.Transform(max, m);
+            var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
+            var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
+            return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
+    /// <summary>The rect's box in its own pivot-relative space (the pivot at the origin).</summary>
+    public (Vector2 Min, Vector2 Max) PivotBox
+    {
+        get
+        {
+            var size = Size;
+            var min = -_pivot * size;
+            return (min, min + size);
         }
     }
 
     /// <summary>Maps this rect's pivot-relative local space into canvas space.</summary>
-    internal Matrix3x2 PivotCanvasMatrix
+    public Matrix3x2 PivotCanvasMatrix
+    {
+        get
+        {
+            var local = PivotParentMatrix;
+            return Parent is RectTransform prt ? local * prt.PivotCanvasMatrix : local;
+        }
+    }
+
+    /// <summary>Maps this rect's pivot-relative space into the parent's pivot-relative space.</summary>
+    public Matrix3x2 PivotParentMatrix
     {
         get
         {
             var (min, size) = LocalRect;
             var pivotPos = min + _pivot * size;
-            var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                        * Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f))
-                        * Matrix3x2.CreateTranslation(pivotPos);
-            return Parent is RectTransform prt ? local * prt.PivotCanvasMatrix : local;
+            return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+                   * Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f))
+                   * Matrix3x2.CreateTranslation(pivotPos);
         }
     }
 
-    public bool ContainsCanvasPoint(Vector2 canvasPoint)
+    /// <summary>Whether a canvas point lies in the rect, given the rect's pivot-to-canvas matrix (as the drawing walk has it).</summary>
+    public bool ContainsCanvasPoint(Vector2 canvasPoint, in Matrix3x2 pivotToCanvas)
     {
-        Matrix3x2.Invert(PivotCanvasMatrix, out var inv);
+        if (!Matrix3x2.Invert(pivotToCanvas, out var inv)) return false;
         var p = Vector2.Transform(canvasPoint, inv);
-        var size = Size;
-        var min = -_pivot * size;
-        return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
+        var (min, max) = PivotBox;
+        return p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
     }
-}
 
-/// <summary>The screen-UI canvas reference resolution.</summary>
-public static class CanvasMetrics
-{
-    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+    public bool ContainsCanvasPoint(Vector2 canvasPoint) => ContainsCanvasPoint(canvasPoint, PivotCanvasMatrix);
 }

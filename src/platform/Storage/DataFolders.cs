@@ -2,8 +2,9 @@ namespace Pellora.Platform.Storage;
 
 /// <summary>
 /// The persistent-data and temporary-cache folders. On Linux: $XDG_DATA_HOME/Pellora and
-/// $XDG_CACHE_HOME/Pellora (defaulting under ~/.local/share and ~/.cache); <c>--data-dir</c> or
-/// PELLORA_DATA_DIR moves both (the cache to a "cache" folder inside it).
+/// $XDG_CACHE_HOME/Pellora (defaulting under ~/.local/share and ~/.cache; a relative value is ignored,
+/// as the XDG rules require); <c>--data-dir</c> or PELLORA_DATA_DIR moves both (the cache to a "cache"
+/// folder inside it), the option winning over the variable.
 /// </summary>
 public sealed record DataFolders(string PersistentDataPath, string TemporaryCachePath)
 {
@@ -11,16 +12,19 @@ public sealed record DataFolders(string PersistentDataPath, string TemporaryCach
     public const string DataDirVariable = "PELLORA_DATA_DIR";
 
     public static DataFolders Default(string? dataDirOverride = null)
+        => Resolve(dataDirOverride, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static DataFolders Resolve(string? dataDirOverride, Func<string, string?> environment, string home)
     {
-        var dir = dataDirOverride ?? Environment.GetEnvironmentVariable(DataDirVariable);
+        var dir = string.IsNullOrWhiteSpace(dataDirOverride) ? environment(DataDirVariable) : dataDirOverride;
         if (!string.IsNullOrWhiteSpace(dir)) return ForRoot(dir);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrWhiteSpace(data)) data = Path.Combine(home, ".local", "share");
-        if (string.IsNullOrWhiteSpace(cache)) cache = Path.Combine(home, ".cache");
+        var data = XdgBase(environment("XDG_DATA_HOME"), Path.Combine(home, ".local", "share"));
+        var cache = XdgBase(environment("XDG_CACHE_HOME"), Path.Combine(home, ".cache"));
         return new DataFolders(Path.Combine(data, AppFolderName), Path.Combine(cache, AppFolderName));
     }
+
+    private static string XdgBase(string? value, string fallback)
+        => string.IsNullOrWhiteSpace(value) || !Path.IsPathRooted(value) ? fallback : value;
 
     /// <summary>Both folders under one root (tests and <c>--data-dir</c>).</summary>
     public static DataFolders ForRoot(string root)

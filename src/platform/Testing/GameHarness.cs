@@ -39,10 +39,18 @@ public sealed class GameHarness : IDisposable
     {
         const int index = int.MaxValue;
         Engine.Scenes.Register(index, name, build);
-        return Engine.Scenes.LoadScene(index);
+        return Load(index);
     }
 
-    public Scene Load(int buildIndex) => Engine.Scenes.LoadScene(buildIndex);
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> now, on the main loop as a frame would.</summary>
+    public Scene Load(int buildIndex)
+    {
+        // Flows started by the scene's callbacks must resume on the main loop, as they do in a real load.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.MainLoop);
+        try { return Engine.Scenes.LoadScene(buildIndex); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
 
     public void StepFrames(long frames = 1) => Host.StepFrames(frames);
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);

@@ -5,6 +5,7 @@ namespace Pellora.Platform.Threading;
 /// <summary>
 /// Runs posted continuations on the main loop, once a frame. Work posted while the queue drains runs
 /// on the next frame. An exception thrown by posted work (an async void flow, for one) is logged, never fatal.
+/// Posting, delays and next-frame waits may be asked for from any thread; they complete on the main loop.
 /// </summary>
 public sealed class MainLoopContext : SynchronizationContext
 {
@@ -12,8 +13,8 @@ public sealed class MainLoopContext : SynchronizationContext
     private List<(SendOrPostCallback Callback, object? State)> _queue = new();
     private List<(SendOrPostCallback Callback, object? State)> _running = new();
     private readonly List<(double At, TaskCompletionSource Tcs, CancellationTokenRegistration Reg)> _delays = new();
-    private readonly List<TaskCompletionSource> _nextFrame = new();
-    private readonly List<TaskCompletionSource> _nextFrameRunning = new();
+    private readonly List<(long Frame, TaskCompletionSource Tcs)> _nextFrame = new();
+    private readonly List<(TaskCompletionSource? Tcs, CancellationTokenRegistration Reg)> _due = new();
 
     public int PendingCount { get { lock (_gate) return _queue.Count; } }
 
@@ -36,15 +37,15 @@ public sealed class MainLoopContext : SynchronizationContext
         var tcs = new TaskCompletionSource();
         if (token.IsCancellationRequested) { tcs.SetCanceled(token); return tcs.Task; }
         var reg = token.CanBeCanceled ? token.Register(() => Post(_ => tcs.TrySetCanceled(token), null)) : default;
-        _delays.Add((Engine.Time.Time + Math.Max(0, seconds), tcs, reg));
+        lock (_gate) _delays.Add((Engine.Time.Time + Math.Max(0, seconds), tcs, reg));
         return tcs.Task;
     }
 
-    /// <summary>A task that completes on the next frame.</summary>
+    /// <summary>A task that completes on the main loop during a later frame than the one it is asked in.</summary>
     public Task NextFrame()
     {
         var tcs = new TaskCompletionSource();
-        _nextFrame.Add(tcs);
+        lock (_gate) _nextFrame.Add((Engine.Time.FrameCount, tcs));
         return tcs.Task;
     }
 
@@ -55,23 +56,38 @@ public sealed class MainLoopContext : SynchronizationContext
         SetSynchronizationContext(this);
         try
         {
-            if (_nextFrame.Count > 0)
+            // Completing a task runs its continuations inline here, and they may ask for more frames or
+            // delays: only what was due when the drain began completes now, so nothing spins in one frame.
+            lock (_gate)
             {
-                _nextFrameRunning.AddRange(_nextFrame);
-                _nextFrame.Clear();
-                foreach (var t in _nextFrameRunning) t.TrySetResult();
-                _nextFrameRunning.Clear();
+                var frame = Engine.Time.FrameCount;
+                int kept = 0, count = _nextFrame.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    var n = _nextFrame[i];
+                    if (n.Frame < frame) _due.Add((n.Tcs, default));
+                    else _nextFrame[kept++] = n;
+                }
+                _nextFrame.RemoveRange(kept, count - kept);
+                var now = Engine.Time.Time;
+                kept = 0; count = _delays.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    var d = _delays[i];
+                    if (d.Tcs.Task.IsCompleted) { _due.Add((null, d.Reg)); continue; }
+                    if (d.At > now) { _delays[kept++] = d; continue; }
+                    _due.Add((d.Tcs, d.Reg));
+                }
+                _delays.RemoveRange(kept, count - kept);
             }
-            var now = Engine.Time.Time;
-            for (int i = 0; i < _delays.Count; i++)
+            // Outside the lock: disposing a registration waits for its callback, which posts.
+            for (int i = 0; i < _due.Count; i++)
             {
-                var d = _delays[i];
-                if (d.Tcs.Task.IsCompleted) { d.Reg.Dispose(); _delays.RemoveAt(i--); continue; }
-                if (d.At > now) continue;
-                _delays.RemoveAt(i--);
-                d.Reg.Dispose();
-                d.Tcs.TrySetResult();
+                var (tcs, reg) = _due[i];
+                reg.Dispose();
+                tcs?.TrySetResult();
             }
+            _due.Clear();
             lock (_gate) (_queue, _running) = (_running, _queue);
             for (int i = 0; i < _running.Count; i++)
             {
@@ -89,9 +105,15 @@ public sealed class MainLoopContext : SynchronizationContext
 
     internal void Reset()
     {
-        lock (_gate) { _queue.Clear(); _running.Clear(); }
-        foreach (var d in _delays) d.Reg.Dispose();
-        _delays.Clear();
-        _nextFrame.Clear();
+        (double At, TaskCompletionSource Tcs, CancellationTokenRegistration Reg)[] delays;
+        lock (_gate)
+        {
+            _queue.Clear(); _running.Clear();
+            delays = [.. _delays];
+            _delays.Clear();
+            _nextFrame.Clear();
+            _due.Clear();
+        }
+        foreach (var d in delays) d.Reg.Dispose();
     }
 }

@@ -53,7 +53,27 @@ public class InputField : Selectable, IPointerClickHandler, ITextInputTarget
         OnEndEdit.Invoke(_text);
     }
 
-    void ITextInputTarget.OnTextInput(string typed, EditKeys keys) { }
+    void ITextInputTarget.OnTextInput(string typed, EditKeys keys)
+    {
+        if (!IsFocused) return;
+        if (!IsInteractable()) { EndEdit(); return; }
+        _buffer.Clear().Append(_text);
+        for (int i = 0; i < typed.Length; i++)
+        {
+            char c = typed[i];
+            if (char.IsControl(c)) continue;
+            if (CharacterLimit > 0 && _buffer.Length >= CharacterLimit) break;
+            _buffer.Append(c);
+        }
+        if ((keys & EditKeys.Backspace) != 0 && _buffer.Length > 0)
+        {
+            // Never leave half of a surrogate pair behind.
+            int remove = _buffer.Length >= 2 && char.IsLowSurrogate(_buffer[^1]) && char.IsHighSurrogate(_buffer[^2]) ? 2 : 1;
+            _buffer.Length -= remove;
+        }
+        if (!_buffer.Equals(_text.AsSpan())) SetText(_buffer.ToString(), notify: true);
+        if ((keys & EditKeys.Enter) != 0) EndEdit();
+    }
 
     void ITextInputTarget.OnFocusLost()
     {

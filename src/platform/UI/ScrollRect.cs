@@ -7,10 +7,14 @@ namespace Pellora.Platform.UI;
 
 /// <summary>
 /// A vertical scroll view: dragging anywhere over it moves <see cref="Content"/> up and down inside the
-/// viewport, clamped so that the content never leaves a gap at the top or bottom.
+/// viewport, clamped so that the content's top never comes below the viewport's top nor its bottom above the
+/// viewport's bottom (content shorter than the viewport stays at the top). Buttons inside still get clicks;
+/// a press that turns into a drag scrolls instead.
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    private float _reported = float.NaN;
+
     public RectTransform? Content { get; set; }
     /// <summary>The visible window; the scroll rect's own rect unless set.</summary>
     public RectTransform? Viewport { get; set; }
@@ -19,10 +23,85 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Raised with the new vertical normalized position when the content moves.</summary>
     public ListenerEvent<float> OnValueChanged { get; } = new();
 
-    /// <summary>0 at the bottom, 1 at the top (1 when the content fits).</summary>
-    public float VerticalNormalizedPosition { get; set; } = 1f;
+    /// <summary>True between the begin and the end of a drag on the view.</summary>
+    public bool IsDragging { get; private set; }
 
-    public void OnBeginDrag(PointerEventData eventData) { }
-    public void OnDrag(PointerEventData eventData) { }
-    public void OnEndDrag(PointerEventData eventData) { }
+    /// <summary>How far the content can move: its height beyond the viewport's (0 when it fits).</summary>
+    public float ScrollRange
+    {
+        get
+        {
+            if (Content == null) return 0;
+            return MathF.Max(0, Content.CanvasRect.Max.Y - Content.CanvasRect.Min.Y - ViewportHeight);
+        }
+    }
+
+    /// <summary>How far the content's top is above the viewport's top.</summary>
+    public float ScrollOffset => Content == null ? 0 : Content.CanvasRect.Max.Y - ViewRect.CanvasRect.Max.Y;
+
+    /// <summary>1 with the content's top shown, 0 with its bottom shown (1 when the content fits).</summary>
+    public float VerticalNormalizedPosition
+    {
+        get
+        {
+            float range = ScrollRange;
+            return range <= 0 ? 1f : Math.Clamp(1f - ScrollOffset / range, 0f, 1f);
+        }
+        set
+        {
+            float n = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+            SetOffset((1f - n) * ScrollRange);
+        }
+    }
+
+    private RectTransform ViewRect => Viewport ?? RectTransform;
+    private float ViewportHeight { get { var (min, max) = ViewRect.CanvasRect; return max.Y - min.Y; } }
+
+    /// <summary>Moves the content by a drag of <paramref name="deltaY"/> canvas pixels (up is positive), clamped.</summary>
+    public void ScrollBy(float deltaY) => SetOffset(ScrollOffset + deltaY);
+
+    private void SetOffset(float offset)
+    {
+        if (Content == null) return;
+        offset = Math.Clamp(offset, 0f, ScrollRange);
+        float move = offset - ScrollOffset;
+        if (move != 0) Content.AnchoredPosition += new Vector2(0, move / ParentScaleY());
+        Report();
+    }
+
+    // Canvas pixels per unit of the content's anchored position (the parents' vertical scale).
+    private float ParentScaleY()
+    {
+        float scale = Content?.Parent?.LossyScale.Y ?? 1f;
+        return scale == 0 ? 1f : scale;
+    }
+
+    private void Report()
+    {
+        float n = VerticalNormalizedPosition;
+        if (n == _reported) return;
+        _reported = n;
+        OnValueChanged.Invoke(n);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) => IsDragging = true;
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (Vertical) ScrollBy(eventData.Delta.Y);
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => IsDragging = false;
+
+    protected internal override void OnEnable() => _reported = VerticalNormalizedPosition;
+
+    /// <summary>Keeps the content inside its bounds when it grows or shrinks.</summary>
+    protected internal override void OnLateUpdate()
+    {
+        if (Content == null) return;
+        Content.GameObject.GetComponent<LayoutGroup>()?.Arrange();
+        float offset = ScrollOffset;
+        float clamped = Math.Clamp(offset, 0f, ScrollRange);
+        if (clamped != offset) SetOffset(clamped);
+    }
 }

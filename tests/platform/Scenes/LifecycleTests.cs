@@ -202,4 +202,141 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("second", _game.ActiveScene!.Name);
         Assert.Equal(["a.disable", "a.destroy", "b.create", "b.enable", "b.start", "b.update"], Calls);
     }
+
+    private sealed class Finder : Component
+    {
+        public Probe? FoundAtCreate;
+        public Probe? FoundAtEnable;
+        protected internal override void OnCreate() => FoundAtCreate = GameObject.FindFirstObjectByType<Probe>(includeInactive: true);
+        protected internal override void OnEnable() => FoundAtEnable = GameObject.FindFirstObjectByType<Probe>();
+    }
+
+    [Fact]
+    public void A_component_created_in_a_load_sees_objects_built_after_its_own()
+    {
+        Finder finder = null!;
+        _game.Load(_ =>
+        {
+            finder = new GameObject("first").AddComponent<Finder>();
+            var later = new GameObject("later");
+            later.AddComponent(new Probe { Id = "later" });
+        });
+        Assert.NotNull(finder.FoundAtCreate);
+        Assert.Same(finder.FoundAtCreate, finder.FoundAtEnable);
+    }
+
+    [Fact]
+    public void A_component_hidden_before_its_first_frame_starts_only_once_shown_again()
+    {
+        GameObject go = null!;
+        _game.Load(_ => { go = new GameObject("a"); go.AddComponent(new Probe { Id = "a" }); });
+        go.SetActive(false);
+        _game.StepFrames(3);
+        Assert.DoesNotContain("a.start", Calls);
+        go.SetActive(true);
+        _game.StepFrames(2);
+        Assert.Equal(1, Calls.Count(c => c == "a.start"));
+        Assert.Equal(["a.create", "a.enable", "a.disable", "a.enable", "a.start"], Calls.Where(c => !c.EndsWith(".fixed") && !c.EndsWith(".update")));
+    }
+
+    [Fact]
+    public void SetActive_from_inside_a_frame_takes_effect_before_it_returns()
+    {
+        GameObject other = null!;
+        _game.Load(_ =>
+        {
+            other = new GameObject("other");
+            other.AddComponent(new Probe { Id = "o" });
+            new GameObject("hider").AddComponent(new Stopper(() =>
+            {
+                other.SetActive(!other.ActiveSelf);
+                Calls.Add($"after SetActive: {other.ActiveInHierarchy}");
+            }));
+        });
+        Calls.Clear();
+        _game.StepFrames(2);
+        Assert.Equal(["o.start", "o.update", "o.disable", "after SetActive: False", "o.enable", "after SetActive: True"], // re-enabled after its turn in this pass
+            Calls.Where(c => !c.EndsWith(".fixed")));
+    }
+
+    private sealed class ChainDestroyer : Component
+    {
+        public GameObject? Next;
+        protected internal override void OnDestroy()
+        {
+            Calls.Add($"{Name}.destroy");
+            Next?.Destroy();
+        }
+    }
+
+    [Fact]
+    public void Destroys_queued_while_destroying_run_in_the_same_frame_and_a_second_destroy_is_harmless()
+    {
+        GameObject a = null!, b = null!, child = null!;
+        _game.Load(_ =>
+        {
+            a = new GameObject("a");
+            b = new GameObject("b");
+            child = new GameObject("child", a.Transform);
+            child.AddComponent(new Probe { Id = "child" });
+            var hidden = new GameObject("hidden", a.Transform);
+            hidden.AddComponent(new Probe { Id = "hidden" });
+            hidden.SetActive(false);
+            a.AddComponent(new ChainDestroyer { Next = b });
+            b.AddComponent<ChainDestroyer>();
+        });
+        _game.StepFrames(1);
+        Calls.Clear();
+        a.Destroy();
+        a.Destroy();
+        _game.StepFrames(1);
+        Assert.Equal(["child.update", "child.disable", "a.destroy", "child.destroy", "b.destroy"], Calls.Where(c => !c.EndsWith(".fixed")));
+        Assert.True(a.IsDestroyed && b.IsDestroyed && child.IsDestroyed);
+        Assert.Empty(_game.ActiveScene!.RootObjects);
+        Assert.Equal(0, Engine.Scenes.Lifecycle.TickedCount);
+        Assert.Throws<InvalidOperationException>(() => child.AddComponent<Quiet>());
+    }
+
+    [Fact]
+    public void A_component_destroyed_alone_leaves_its_object()
+    {
+        GameObject go = null!;
+        Probe probe = null!;
+        _game.Load(_ => { go = new GameObject("a"); probe = go.AddComponent(new Probe { Id = "p" }); go.AddComponent<Quiet>(); });
+        _game.StepFrames(1);
+        Calls.Clear();
+        probe.Destroy();
+        Assert.Same(probe, go.GetComponent<Probe>());
+        _game.StepFrames(1);
+        Assert.Equal(["p.update", "p.disable", "p.destroy"], Calls.Where(c => !c.EndsWith(".fixed")));
+        Assert.True(probe.IsDestroyed);
+        Assert.Null(go.GetComponent<Probe>());
+        Assert.NotNull(go.GetComponent<Quiet>());
+        Assert.False(go.IsDestroyed);
+    }
+
+    private sealed class LoadsOnStart(int buildIndex) : Component
+    {
+        protected internal override void OnStart() => Engine.Scenes.LoadScene(buildIndex);
+    }
+
+    [Fact]
+    public void A_scene_loaded_at_once_from_a_start_callback_starts_every_one_of_its_components()
+    {
+        _game.WithScene(0, "first", _ =>
+        {
+            new GameObject("loader").AddComponent(new LoadsOnStart(1));
+            new GameObject("a").AddComponent(new Probe { Id = "a" });
+        }).WithScene(1, "second", _ =>
+        {
+            new GameObject("b").AddComponent(new Probe { Id = "b" });
+            new GameObject("c").AddComponent(new Probe { Id = "c" });
+        });
+        _game.Load(0);
+        _game.StepFrames(2);
+        Assert.Equal("second", _game.ActiveScene!.Name);
+        Assert.Contains("b.start", Calls);
+        Assert.Contains("c.start", Calls);
+        Assert.DoesNotContain("a.start", Calls);
+    }
 }

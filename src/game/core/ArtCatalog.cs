@@ -1,0 +1,192 @@
+using System.Text.Json;
+using Pellora.Platform.Drawing;
+using Pellora.Platform.Logging;
+using Pellora.Platform.Resources;
+
+namespace Pellora.Game.Core;
+
+/// <summary>
+/// Every sprite's drawing recipe, read from the art files under content/art. <see cref="Load"/> registers each
+/// sprite with its real pixel size in <see cref="SpriteLibrary"/>, headless or in the window; the desktop painter
+/// then paints the recipes. Bad data fails soft: a broken file or recipe is logged and skipped.
+/// </summary>
+public static class ArtCatalog
+{
+    /// <summary>The shared colours every art file may name.</summary>
+    public const string PaletteFile = "art/palette";
+
+    private const string ResourcePrefix = "content/";
+    private const string ArtFolder = "art/";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly Dictionary<string, ArtRecipe> ByName = new(StringComparer.Ordinal);
+    private static readonly List<ArtRecipe> InOrder = new();
+    private static readonly List<string> FileNames = new();
+    private static bool _loaded;
+
+    public static IReadOnlyList<ArtRecipe> Recipes => InOrder;
+    public static IReadOnlyList<string> Files => FileNames;
+
+    public static ArtRecipe? Find(string name) => ByName.TryGetValue(name, out var r) ? r : null;
+
+    /// <summary>
+    /// Reads the art files once and registers every sprite (again after an engine reset cleared the library).
+    /// Returns the number of sprites registered.
+    /// </summary>
+    public static int Load()
+    {
+        if (!_loaded) ReadAll();
+        for (int i = 0; i < InOrder.Count; i++) SpriteLibrary.Register(InOrder[i].ToSprite());
+        return InOrder.Count;
+    }
+
+    /// <summary>The art file names ("art/ui", …) shipped as content of the game assembly.</summary>
+    public static List<string> ShippedFileNames()
+    {
+        var names = new List<string>();
+        foreach (var res in typeof(ArtCatalog).Assembly.GetManifestResourceNames())
+        {
+            if (!res.StartsWith(ResourcePrefix + ArtFolder, StringComparison.Ordinal) || !res.EndsWith(".json", StringComparison.Ordinal)) continue;
+            var name = res[ResourcePrefix.Length..^".json".Length];
+            if (name != PaletteFile) names.Add(name);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    private static void ReadAll()
+    {
+        TextResources.AddAssembly(typeof(ArtCatalog).Assembly);
+        var shared = ReadSharedPalette();
+        foreach (var name in ShippedFileNames())
+        {
+            var file = Parse(name, TextResources.Load(name));
+            if (file != null) Add(name, file, shared);
+        }
+        _loaded = true;
+    }
+
+    /// <summary>Reads one art file's text; null (with an error logged) when it is missing or not an art file.</summary>
+    public static ArtFile? Parse(string name, string? json)
+    {
+        if (json == null)
+        {
+            Log.Error($"Art file '{name}' was not found.");
+            return null;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<ArtFile>(json, Json) ?? throw new JsonException("The document is null.");
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Art file '{name}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Adds a parsed file's valid recipes; invalid ones are logged and left out.</summary>
+    public static void Add(string fileName, ArtFile file, ArtPalette? shared)
+    {
+        var palette = ReadPalette(fileName, file.Palette, shared);
+        FileNames.Add(fileName);
+        foreach (var recipe in file.Sprites)
+        {
+            var problem = Validate(recipe, palette);
+            if (problem != null)
+            {
+                Log.Error($"Art '{fileName}': sprite '{recipe.Name}' skipped: {problem}");
+                continue;
+            }
+            recipe.File = fileName;
+            recipe.Palette = palette;
+            if (!string.IsNullOrEmpty(file.Outline)) recipe.DefaultOutline = file.Outline;
+            recipe.DefaultOutlineWidth = file.OutlineWidth;
+            if (ByName.TryGetValue(recipe.Name, out var earlier))
+            {
+                Log.Warning($"Art '{fileName}': sprite '{recipe.Name}' replaces the one from '{earlier.File}'.");
+                InOrder.Remove(earlier);
+            }
+            ByName[recipe.Name] = recipe;
+            InOrder.Add(recipe);
+        }
+    }
+
+    /// <summary>Why the recipe cannot be painted, or null when it can.</summary>
+    public static string? Validate(ArtRecipe recipe, ArtPalette palette)
+    {
+        if (string.IsNullOrWhiteSpace(recipe.Name)) return "it has no name";
+        if (recipe.Width <= 0 || recipe.Height <= 0) return $"its size {recipe.Width}x{recipe.Height} is not positive";
+        if (recipe.Width > 4096 || recipe.Height > 4096) return $"its size {recipe.Width}x{recipe.Height} is over 4096";
+        if (recipe.PixelsPerUnit <= 0) return "its pixels per unit are not positive";
+        if (recipe.Pivot is { } p && p.Length != 2) return "its pivot is not two numbers";
+        if (recipe.Ops == null) return "it has no ops";
+        for (int i = 0; i < recipe.Ops.Count; i++)
+        {
+            var op = recipe.Ops[i];
+            if (op == null || !KnownOps.Contains(op.Op)) return $"op {i} '{op?.Op}' is not a known op";
+            foreach (var colour in ColoursOf(op))
+                if (!string.IsNullOrWhiteSpace(colour) && !palette.TryResolve(colour, out _)) return $"op {i} names an unknown colour '{colour}'";
+            if (op.Op == "polygon" && (op.Points == null || op.Points.Length < 3 || Array.Exists(op.Points, pt => pt is not { Length: 2 })))
+                return $"op {i} needs at least three [x, y] points";
+        }
+        return null;
+    }
+
+    public static readonly HashSet<string> KnownOps = new(StringComparer.Ordinal)
+    {
+        "rect", "ellipse", "circle", "polygon", "line", "arc", "text",
+        "cup", "face", "coin", "star", "leaf", "heart", "jar", "blobs", "furniture",
+    };
+
+    private static IEnumerable<string?> ColoursOf(ArtOp op)
+    {
+        yield return op.Fill;
+        yield return op.Fill2;
+        yield return op.Outline;
+        yield return op.Lid;
+        yield return op.Straw;
+        yield return op.Cheeks;
+        yield return op.Hair;
+        if (op.Layers != null) foreach (var l in op.Layers) yield return l.Fill;
+        if (op.Toppings != null) foreach (var t in op.Toppings) yield return t;
+    }
+
+    private static ArtPalette ReadSharedPalette()
+    {
+        var json = TextResources.Load(PaletteFile);
+        if (json == null) Log.Warning($"Art palette '{PaletteFile}' was not found; only hex colours can be used.");
+        var file = json == null ? null : Parse(PaletteFile, json);
+        return ReadPalette(PaletteFile, file?.Palette, null);
+    }
+
+    private static ArtPalette ReadPalette(string fileName, Dictionary<string, string>? entries, ArtPalette? fallback)
+    {
+        var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
+        if (entries != null)
+        {
+            foreach (var (key, value) in entries)
+            {
+                try { colours[key] = Color.FromHex(value); }
+                catch (FormatException) { Log.Error($"Art '{fileName}': palette colour '{key}' = '{value}' is not #RRGGBB or #RRGGBBAA."); }
+            }
+        }
+        return new ArtPalette(colours, fallback);
+    }
+
+    /// <summary>Forgets every recipe (tests that load their own files).</summary>
+    internal static void Clear()
+    {
+        ByName.Clear();
+        InOrder.Clear();
+        FileNames.Clear();
+        _loaded = false;
+    }
+}
