@@ -5,7 +5,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Pellora.Game.Core;
 using Pellora.Game.Scenes;
-using Pellora.Game.Tests.Core;
+using Pellora.Game.Tests.GameCore;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Serialization;
 using Pellora.Platform.Testing;

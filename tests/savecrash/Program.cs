@@ -1,5 +1,5 @@
 using Pellora.Game.Core;
-using Pellora.Game.Tests.Core;
+using Pellora.Game.Tests.GameCore;
 using Pellora.Platform;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Storage;

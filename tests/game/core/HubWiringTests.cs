@@ -6,7 +6,7 @@ using Pellora.Platform;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 public sealed class HubWiringTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Pellora.Game.Scenes;
 using Pellora.Platform;
 using Pellora.Platform.Testing;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 public sealed class MainSceneBootTests : IDisposable
 {

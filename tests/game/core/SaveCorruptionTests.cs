@@ -3,7 +3,7 @@ using Pellora.Game.Scenes;
 using Pellora.Platform;
 using Pellora.Platform.Testing;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 /// <summary>A damaged main file never costs the game: it starts and restores the newest valid copy.</summary>
 public sealed class SaveCorruptionTests : IDisposable

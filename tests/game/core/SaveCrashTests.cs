@@ -5,7 +5,7 @@ using Pellora.Platform.Storage;
 using Pellora.Platform.Testing;
 using Xunit.Abstractions;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 /// <summary>A real process saving in a loop is killed at random moments; every fresh load must find a recent valid save.</summary>
 public sealed class SaveCrashTests(ITestOutputHelper output) : IDisposable

@@ -4,7 +4,7 @@ using Pellora.Game.Decoration;
 using Pellora.Game.Garden;
 using Pellora.Game.MagicDen;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 public sealed class SaveDocumentTests
 {

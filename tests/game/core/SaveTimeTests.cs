@@ -1,6 +1,6 @@
 using Pellora.Game.Core;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 public sealed class SaveTimeTests
 {

@@ -2,7 +2,7 @@ using Pellora.Game.Core;
 using Pellora.Game.MagicDen;
 using Pellora.Platform.Testing;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 public sealed class SaveValuesTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Pellora.Game.Scenes.Main;
 using Pellora.Platform;
 using Pellora.Platform.Testing;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 public sealed class WalletTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Pellora.Game.Garden;
 using Pellora.Game.MagicDen;
 using Pellora.Platform;
 
-namespace Pellora.Game.Tests.Core;
+namespace Pellora.Game.Tests.GameCore;
 
 /// <summary>Save records for tests and the benchmark: a minimal valid one and a late-game one with every list filled.</summary>
 public static class SaveRecords
