@@ -1,3 +1,5 @@
+using Pellora.Game.Decoration;
+using Pellora.Game.Drinks;
 using Pellora.Platform.Logging;
 
 namespace Pellora.Game.Core;
@@ -140,8 +142,8 @@ public sealed partial class GameController : ISaveable
 
     private void PopulateFirstModels(SaveData saveData)
     {
-        // GetComponent<DrinkModel>()?.PopulateSaveData(saveData);
-        // GetComponent<DecorationModel>()?.PopulateSaveData(saveData);
+        GetComponent<DrinkModel>()?.PopulateSaveData(saveData);
+        GetComponent<DecorationModel>()?.PopulateSaveData(saveData);
         // GetComponent<CharacterModel>()?.PopulateSaveData(saveData);
         for (int i = 0; i < testEarlyModels.Count; i++) testEarlyModels[i].PopulateSaveData(saveData);
     }
@@ -157,13 +159,15 @@ public sealed partial class GameController : ISaveable
 
     private void LoadFirstModels(SaveData saveData)
     {
-        // Restore(GetComponent<DrinkModel>(), "DrinkModel", saveData);   (and the same for the other two)
+        Restore(GetComponent<DrinkModel>(), saveData);
+        Restore(GetComponent<DecorationModel>(), saveData);
+        // Restore(GetComponent<CharacterModel>(), saveData);
         for (int i = 0; i < testEarlyModels.Count; i++) Restore(testEarlyModels[i], saveData);
     }
 
     private void LoadLaterModels(SaveData saveData)
     {
-        // Restore(GetComponent<FoodModel>(), ...), ExperimentModel, ToGoOrderModel, GardenModel, in this order.
+        // Restore(GetComponent<FoodModel>(), saveData); then ExperimentModel, ToGoOrderModel, GardenModel.
         for (int i = 0; i < testLaterModels.Count; i++) Restore(testLaterModels[i], saveData);
     }
 

@@ -1,4 +1,6 @@
 using Pellora.Game.Decoration;
+using Pellora.Game.Drinks;
+using Pellora.Platform.Audio;
 using Pellora.Platform;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
@@ -41,7 +43,7 @@ public sealed partial class GameController : Component
 
     public GameObject? playerStatsUI;
     public GameObject? settingsUI;
-    public SoundSource? soundFX, bgMusic;
+    public AudioSource? soundFX, bgMusic;
     public ToggleSwitch? soundFxToggle, bgMusicToggle;
     public StatsUIController? statsUIController;
 
@@ -89,6 +91,8 @@ public sealed partial class GameController : Component
     public event DecorateModeEntered? OnDecorateModeEntered;
     public event DecorateModeExited? OnDecorateModeExited;
 
+    public DrinkModel? drinkModelRef;
+    public DecorationModel? decorationModelRef;
     public bool is2xDrinkBoostActive;
     public int promotedCustomersToSpawn;
     public bool hasUserTried15xPromo;
@@ -112,10 +116,14 @@ public sealed partial class GameController : Component
 
     protected override void OnCreate()
     {
-        // ---- Back-references of the models on this object (DrinkModel, CharacterModel, FoodModel,
-        // ExperimentModel, ToGoOrderModel, GardenModel, then DecorationModel) are written here. ----
+        // Every subsystem reaches the hub through these back-references, above all to save. CharacterModel,
+        // FoodModel, ExperimentModel, ToGoOrderModel and GardenModel get theirs here too, after DrinkModel.
+        drinkModelRef = GetComponent<DrinkModel>();
+        DrinkModel.gameController = this;
         PlayerModel.gameController = this;
         PlayerModel.statsUIController = statsUIController;
+        decorationModelRef = GetComponent<DecorationModel>();
+        DecorationModel.gameController = this;
 
         if (soundFX != null) soundFX.Mute = Engine.Preferences.GetInt(SoundFxMutedKey, 0) == 1;
         if (bgMusic != null) bgMusic.Mute = Engine.Preferences.GetInt(BackgroundMusicMutedKey, 0) == 1;
@@ -152,7 +160,8 @@ public sealed partial class GameController : Component
 
         if (IsFirstMenuDrinkSet())
         {
-            // Normal play; the pending customers, the menu and the shop button join here.
+            // Normal play; the menu and the shop button join here.
+            promotedCustomersToSpawn += GetUnlockedWaitingAreas() + 2;
             playerStatsUI?.SetActive(true);
             isInteractionDisabledForTutorial = false;
             bgMusic?.Play();
@@ -178,17 +187,48 @@ public sealed partial class GameController : Component
     protected override void OnDestroy()
     {
         if (ReferenceEquals(PlayerModel.gameController, this)) PlayerModel.gameController = null;
+        if (ReferenceEquals(DrinkModel.gameController, this)) DrinkModel.gameController = null;
+        if (ReferenceEquals(DecorationModel.gameController, this)) DecorationModel.gameController = null;
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS is { IsDestroyed: false } placeholder) placeholder.Destroy();
     }
 
-    // The first menu slot holds a drink once the player made the first one; until the drink model
-    // exists, every start is the first-drink start.
-    private bool IsFirstMenuDrinkSet() => false;
+    private static bool IsFirstMenuDrinkSet() => DrinkModel.cafeDrinkMap.TryGetValue(0, out var first) && first.isSet;
 
+    /// <summary>The waiting areas with a placed facility: only those seat customers.</summary>
+    public static int GetUnlockedWaitingAreas()
+    {
+        int count = 0;
+        for (var placement = DecorItemPlacement.wait1; placement <= DecorItemPlacement.wait6; placement++)
+            if (DecorationModel.decorGridItemMap.TryGetValue(placement, out var slot) && slot.isItemSet) count++;
+        return count;
+    }
+
+    /// <summary>Puts every placed facility back into the cafe, required slots first, in map order.</summary>
     private void LoadAllPlacementsIntoCafe()
     {
-        // The placed facilities and the coins at each slot come back from DecorationModel's maps; the food
-        // stars, the den and the garden from their models and the unlock flags.
+        PlaceFacilities(DecorationModel.requiredDecorGridItemMap, isRequired: true);
+        PlaceFacilities(DecorationModel.optionalDecorGridItemMap, isRequired: false);
+        // The coins lying at each slot go back on the slot's coin pile, and the food stars, the den and
+        // the garden follow the unlock flags, once the floor, food, den and garden areas exist.
+    }
+
+    private void PlaceFacilities(OrderedDictionary<DecorItemPlacement, DecorGridItem> slots, bool isRequired)
+    {
+        foreach (var (placement, slot) in slots)
+        {
+            if (isRequired) Log.Debug($"Placement {placement}: {slot.decorItemType}, item set: {slot.isItemSet}");
+            if (!slot.isItemSet) continue;
+            var item = placementToItemInCafe.TryGetValue(placement, out var o) ? o.GetComponent<RequiredDecorItemInCafe>() : null;
+            if (item == null)
+            {
+                Log.Warning($"GameController: no object in the cafe for the placement {placement}.");
+                continue;
+            }
+            if (slot.currentItemKey != null && DecorationModel.allDecorationItemsMap.TryGetValue(slot.currentItemKey, out var decor))
+                item.SetNewFacility(decor.spriteInCafe);
+            else
+                Log.Warning($"GameController: the placement {placement} holds the unknown item '{slot.currentItemKey}'; it stays empty.");
+        }
     }
 
     public GameObject?[] WaitingAreas() => [waitingArea1, waitingArea2, waitingArea3, waitingArea4, waitingArea5, waitingArea6];

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pellora.Platform;
+using Pellora.Platform.Audio;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
 using Pellora.Platform.Routines;
@@ -27,7 +28,9 @@ public sealed class ToggleSwitch : Component, IPointerClickHandler
     private float offX;
     private float onX;
     public float tweenTime = 0.25f;
-    private SoundSource? audioSource;
+    private AudioSource? audioSource;
+    /// <summary>The click the switch makes when it turns on.</summary>
+    public string clickClip = "click";
 
     public event ValueChanged? valueChanged;
 
@@ -47,7 +50,7 @@ public sealed class ToggleSwitch : Component, IPointerClickHandler
             float backgroundWidth = backgroundImage != null ? backgroundImage.RectTransform.Width : RectTransform.Width;
             onX = backgroundWidth - toggleIndicator.Width + offX;
         }
-        audioSource = GetComponent<SoundSource>();
+        audioSource = GetComponent<AudioSource>();
     }
 
     protected override void OnEnable() => Toggle(_isOn, playSound: false);
@@ -69,7 +72,7 @@ public sealed class ToggleSwitch : Component, IPointerClickHandler
         var x = _isOn ? onX : offX;
         if (GameObject.ActiveInHierarchy && tweenTime > 0) _tween = StartRoutine(Slide(color, x));
         else Apply(color, x);
-        if (playSound) audioSource?.Play();
+        if (playSound && audioSource != null) audioSource.PlayOneShot(clickClip);
         valueChanged?.Invoke(_isOn);
     }
 

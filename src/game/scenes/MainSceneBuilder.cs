@@ -5,9 +5,9 @@ using Pellora.Platform.UI;
 namespace Pellora.Game.Scenes;
 
 /// <summary>
-/// Build index 1: the cafe. The tree, by area: the hub's object with the models; the cafe floor and the
-/// magic den with their placement objects; the screen canvas with the wallet and the settings panel.
-/// Each further area adds its own builder call below, wiring its objects into the hub.
+/// Build index 1: the cafe. The tree, by area: the hub's object with the models; the world with the cafe
+/// floor and the magic den and their 42 slot objects; the screen canvas with the wallet and the settings
+/// panel. Each further area adds its own builder call below, wiring its objects into the hub.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -18,9 +18,9 @@ public static class MainSceneBuilder
     {
         var (hubObject, hub) = HubObjects.Build();
 
-        var cafe = new GameObject("Cafe");
-        var magicDen = new GameObject("MagicDen");
-        var placements = PlacementObjects.Build(hub, cafe.Transform, magicDen.Transform);
+        var world = new GameObject("World");
+        var placements = DecorationObjects.Build(world.Transform);
+        PlacementObjects.Wire(hub, placements);
 
         var canvas = new GameObject("Canvas", rect: true);
         canvas.AddComponent<Canvas>();
@@ -29,12 +29,12 @@ public static class MainSceneBuilder
 
         var objects = new MainSceneObjects
         {
-            HubObject = hubObject, Hub = hub, CafeRoot = cafe, MagicDenRoot = magicDen, Canvas = canvas,
+            HubObject = hubObject, Hub = hub, World = world, Canvas = canvas,
             Placements = placements, Wallet = wallet, Settings = settings,
         };
 
-        // Further areas (drinks, decoration, floor, garden, den) build and wire their objects here, each
-        // with one call taking `objects`, e.g. DrinkAreaObjects.Build(objects).
+        // Further areas (floor, staff, food, garden, den, shop panels) build and wire their objects here,
+        // each with one call taking `objects`.
 
         return objects;
     }

@@ -1,4 +1,5 @@
 using Pellora.Game.Core;
+using Pellora.Game.Decoration;
 using Pellora.Game.Scenes;
 using Pellora.Game.Scenes.Main;
 using Pellora.Platform;
@@ -205,50 +206,44 @@ public sealed class HubSaveTests : IDisposable
     }
 
     [Fact]
-    public void Saved_then_restored_in_a_fresh_process_gives_the_same_document()
+    public void A_saved_game_restores_in_a_fresh_start_with_its_placed_facilities_and_the_same_document()
     {
         StartMainScene();
         PlayerModel.SetCafeCash(1234);
         PlayerModel.SetCafeStars(56);
         PlayerModel.hasUnlockedGarden = true;
         Hub.currentTutorialStep = 50;
-        // The record needs a set first placement to be valid; until the decoration model exists a probe gives it.
-        var placement = new Probe(populate: d => d.decorationOwnershipList.Add(new SaveData.DecorationOwnership { isItemSet = true }));
-        Hub.testEarlyModels.Add(placement);
-        GameController.SaveJsonData(Hub, true, true);
+        var seat = DecorationModel.GetAllWaitingAreas()[0].decorItemKey;
+        // Putting the first waiting area in use saves, and makes the record a valid one.
+        DecorationModel.SetRequiredDecorItemToBeingUsed(null, seat, DecorItemPlacement.wait1);
         var written = File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME));
 
-        PlayerModel.Reset();
-        GameController.Reset();
-        StartMainScene((true, placement));
+        Engine.Reset();
+        using var fresh = new GameHarness(dataDir: _game.DataDir);
+        StartMainScene();
 
         Assert.Equal((1234, 56, 50, true), (PlayerModel.totalCafeCash, PlayerModel.totalCafeStars, Hub.currentTutorialStep, PlayerModel.hasUnlockedGarden));
+        Assert.Equal(seat, DecorationModel.decorGridItemMap[DecorItemPlacement.wait1].currentItemKey);
+        Assert.False(_scene.Placements[DecorItemPlacement.wait1].isEmpty);
+        Assert.True(_scene.Placements[DecorItemPlacement.wait2].isEmpty);
+        Assert.Equal(1, GameController.GetUnlockedWaitingAreas());
         GameController.SaveJsonData(Hub, true, true);
         Assert.Equal(written, File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME)));
     }
 
     [Fact]
-    public void A_late_game_save_allocates_its_text_once_and_no_second_copy_of_the_document()
+    public void Writing_a_late_game_record_allocates_its_text_once_and_no_second_copy_of_the_document()
     {
-        var state = SaveRecords.LateGame();
-        var model = new Probe(populate: d =>
-        {
-            d.decorationOwnershipList = state.decorationOwnershipList;
-            d.ingredientOwnershipList = state.ingredientOwnershipList;
-            d.experimentHintOwnershipList = state.experimentHintOwnershipList;
-            d.coinsInCafeOwnershipList = state.coinsInCafeOwnershipList;
-            d.drinkMenuSlotDataList = state.drinkMenuSlotDataList;
-            d.toGoOrderOwnershipList = state.toGoOrderOwnershipList;
-        });
-        StartMainScene((true, model));
-        for (int i = 0; i < 3; i++) GameController.SaveJsonData(Hub, true, true);
-        var text = File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME));
+        StartMainScene();
+        var record = SaveRecords.LateGame();
+        for (int i = 0; i < 3; i++) FileManager.WriteToFileWithCopies(record.ToJson(), out _);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        GameController.SaveJsonData(Hub, true, true);
+        var json = record.ToJson();
+        FileManager.WriteToFileWithCopies(json, out _);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        long textBytes = 2L * text.Length;
-        Assert.InRange(allocated, textBytes, textBytes + text.Length / 2);
+        long textBytes = 2L * json.Length;
+        Assert.InRange(allocated, textBytes, textBytes + json.Length / 4);
     }
 }

@@ -3,6 +3,7 @@ using Pellora.Game.Decoration;
 using Pellora.Game.Scenes;
 using Pellora.Game.Scenes.Main;
 using Pellora.Platform;
+using Pellora.Platform.Audio;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 
@@ -57,17 +58,18 @@ public sealed class HubWiringTests : IDisposable
     {
         Start();
         Hub.ShowSettingsUI();
-        var click = Hub.soundFxToggle!.GetComponent<SoundSource>()!;
+        var audio = new RecordingAudio();
+        AudioSettings.Backend = audio;
 
-        Hub.soundFxToggle.Press();
+        Hub.soundFxToggle!.Press();
         Assert.True(Hub.soundFX!.Mute);
         Assert.Equal(1, Engine.Preferences.GetInt(GameController.SoundFxMutedKey));
-        Assert.Equal(0, click.PlayCount);
+        Assert.Empty(audio.Played);
 
         Hub.soundFxToggle.Press();
         Assert.False(Hub.soundFX.Mute);
         Assert.Equal(0, Engine.Preferences.GetInt(GameController.SoundFxMutedKey));
-        Assert.Equal(1, click.PlayCount);
+        Assert.Equal(["click"], audio.Played);
 
         Hub.bgMusicToggle!.Press();
         Assert.True(Hub.bgMusic!.Mute);

@@ -12,10 +12,10 @@ public sealed class MainSceneObjects
 {
     public required GameObject HubObject { get; init; }
     public required GameController Hub { get; init; }
-    public required GameObject CafeRoot { get; init; }
-    public required GameObject MagicDenRoot { get; init; }
+    /// <summary>The world: the cafe floor and the magic den with their slot objects.</summary>
+    public required GameObject World { get; init; }
     public required GameObject Canvas { get; init; }
-    public required IReadOnlyDictionary<DecorItemPlacement, GameObject> Placements { get; init; }
+    public required IReadOnlyDictionary<DecorItemPlacement, RequiredDecorItemInCafe> Placements { get; init; }
     public required WalletObjects Wallet { get; init; }
     public required SettingsPanelObjects Settings { get; init; }
 }

@@ -1,4 +1,5 @@
 using Pellora.Game.Core;
+using Pellora.Platform.Audio;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
@@ -53,7 +54,7 @@ public sealed class SettingsPanelObjects
         float offX = -(MainLayout.SwitchSize.X - MainLayout.SwitchKnobSize.X) / 2;
         var knob = UiBuild.Panel("Knob", switchObject.Transform, new(offX, 0), MainLayout.SwitchKnobSize, Color.White);
         knob.RaycastTarget = false;
-        switchObject.AddComponent<SoundSource>();
+        switchObject.AddComponent<AudioSource>();
         var toggle = switchObject.AddComponent<ToggleSwitch>();
         toggle.backgroundImage = background;
         toggle.toggleIndicator = knob.RectTransform;
