@@ -232,6 +232,27 @@ public sealed class HubSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_restored_game_with_its_first_drink_and_two_waiting_areas_starts_in_normal_play_with_four_pending_customers()
+    {
+        StartMainScene();
+        Hub.currentTutorialStep = 60;
+        Pellora.Game.Drinks.DrinkModel.cafeDrinkMap[0].isSet = true;
+        var seats = DecorationModel.GetAllWaitingAreas();
+        DecorationModel.SetRequiredDecorItemToBeingUsed(null, seats[0].decorItemKey, DecorItemPlacement.wait1);
+        DecorationModel.SetRequiredDecorItemToBeingUsed(null, seats[0].decorItemKey, DecorItemPlacement.wait4);
+
+        Engine.Reset();
+        using var fresh = new GameHarness(dataDir: _game.DataDir);
+        StartMainScene();
+
+        Assert.Equal(4, Hub.promotedCustomersToSpawn);
+        Assert.True(Hub.playerStatsUI!.ActiveSelf);
+        Assert.False(GameController.isInteractionDisabledForTutorial);
+        Assert.True(Hub.bgMusic!.IsPlaying);
+        Assert.True(Hub.hasUserTried15xPromo);
+    }
+
+    [Fact]
     public void Writing_a_late_game_record_allocates_its_text_once_and_no_second_copy_of_the_document()
     {
         StartMainScene();
