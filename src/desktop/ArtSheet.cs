@@ -41,6 +41,7 @@ public sealed class ArtSheet : EngineSystem
         }
         if (prefixes.Count == 0 && _stacks.Count == 0) prefixes.Add("");
         _prefixes = prefixes.ToArray();
+        if (_stacks.Count > 0) _title = $"Pellora art sheet \u2022 {_stacks.Count} stacked" + (_prefixes.Length > 0 ? $" \u2022 {string.Join(", ", _prefixes)}*" : "");
     }
 
     private bool Shown(Sprite sprite)
@@ -93,7 +94,7 @@ public sealed class ArtSheet : EngineSystem
             foreach (var layer in _stacks[s])
             {
                 // The world view scales every layer to one square; a straw keeps its shape, as the screen view draws it.
-                var half = layer.Name.Contains("straw", StringComparison.Ordinal) ? layer.Size * (side / MathF.Max(layer.Width, layer.Height)) * 0.5f : new Vector2(side * 0.5f);
+                var half = layer.Name.EndsWith("straw", StringComparison.Ordinal) ? layer.Size * (side / MathF.Max(layer.Width, layer.Height)) * 0.5f : new Vector2(side * 0.5f);
                 _list.Screen.Add(SpriteItem(layer, Matrix3x2.CreateTranslation(centre), -half, half, Color.White));
             }
             Text("stacked", min, new Vector2(max.X, min.Y + labelH), labelH * 0.55f, TextAnchor.MiddleCenter);
