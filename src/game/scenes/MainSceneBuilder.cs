@@ -19,6 +19,7 @@ public static class MainSceneBuilder
         var (hubObject, hub) = HubObjects.Build();
 
         var world = new GameObject("World");
+        var backdrop = CafeBackdropObjects.Build(world.Transform);
         var placements = DecorationObjects.Build(world.Transform);
         PlacementObjects.Wire(hub, placements);
 
@@ -30,7 +31,7 @@ public static class MainSceneBuilder
         var objects = new MainSceneObjects
         {
             HubObject = hubObject, Hub = hub, World = world, Canvas = canvas,
-            Placements = placements, Wallet = wallet, Settings = settings,
+            Placements = placements, Wallet = wallet, Settings = settings, Backdrop = backdrop,
         };
 
         // Further areas (floor, staff, food, garden, den, shop panels) build and wire their objects here,
