@@ -120,9 +120,13 @@ public sealed class CameraMovement : Component
         }
         else if (!flag) return;
 
-        var position = Vector3.Lerp(Transform.Position, target_position, Math.Clamp(speed * GameTime.DeltaTime, 0f, 1f));
+        var previous = Transform.Position;
+        var position = Vector3.Lerp(previous, target_position, Math.Clamp(speed * GameTime.DeltaTime, 0f, 1f));
+        // Far from the origin a float step rounds to nothing before the distance gets that small; the camera
+        // would then chase its target for ever, so a step that no longer moves it also ends the settling.
+        if (position == previous && speed > 0f && GameTime.DeltaTime > 0f) position = target_position;
         Transform.Position = position;
-        if (Vector3.DistanceSquared(position, target_position) < SettledSquaredDistance) flag = false;
+        if (Vector3.DistanceSquared(position, target_position) < SettledSquaredDistance || position == target_position) flag = false;
     }
 
     /// <summary>
