@@ -43,7 +43,7 @@ public sealed class GiftUIController : Component
     public void CloseGiftUI()
     {
         if (closedGiftAnimationController == null || !closedGiftAnimationController.canCloseGiftUI) return;
-        // A second close request of the same opening (a tap racing the last stage) must not pay again.
+        // A stray request after the pop-up closed (a wobble ending after a background tap) has nothing to pay.
         if (!GameObject.ActiveSelf) return;
         GameObject.SetActive(false);
         int amount = rewardAmount;

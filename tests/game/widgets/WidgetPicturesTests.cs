@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pellora.Game.Core;
+using Pellora.Game.Scenes.Main;
 using Pellora.Game.Widgets;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
@@ -55,5 +57,21 @@ public sealed class WidgetPicturesTests : IDisposable
         Assert.Same(marked, image.Sprite);
         button.SetButtonToHideWarning();
         Assert.Same(plain, image.Sprite);
+    }
+
+    [Fact]
+    public void The_gift_pictures_are_shipped_as_valid_art_of_the_size_the_pop_up_expects()
+    {
+        ArtCatalog.Load();
+        string[] names = [WidgetObjects.GiftClosedSprite, .. Enumerable.Range(1, WidgetObjects.GiftStages).Select(i => WidgetObjects.GiftStageSpritePrefix + i), "warning_mark"];
+        foreach (var name in names)
+        {
+            var recipe = ArtCatalog.Find(name);
+            Assert.NotNull(recipe);
+            Assert.Equal("art/widgets", recipe.File);
+            Assert.Null(ArtCatalog.Validate(recipe, recipe.Palette));
+            Assert.NotNull(SpriteLibrary.Find(name));
+        }
+        Assert.DoesNotContain(_game.Errors, e => e.Contains("art/widgets", StringComparison.Ordinal));
     }
 }
