@@ -1,5 +1,8 @@
 using System.Numerics;
+using Pellora.Game.Scenes.Main;
 using Pellora.Game.Widgets;
+using Pellora.Platform;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
@@ -124,5 +127,40 @@ public sealed class ClickableCafeObjectTests : IDisposable
         Assert.True(_game.Captured.Contains("Cafe Object up"));
         Assert.True(_game.Captured.Contains("Cafe Object clicked"));
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void A_real_press_on_the_tap_area_bounces_the_object_and_its_release_anywhere_raises_the_click_once()
+    {
+        _game.Dispose();
+        using var game = new GameHarness();
+        var input = new ScriptedInputSource();
+        Engine.Input = input;
+        ClickableCafeObject cart = null!;
+        Camera2D camera = null!;
+        game.Load(_ =>
+        {
+            camera = new GameObject("Main Camera").AddComponent(new Camera2D { OrthographicSize = CafeLayout.CameraHalfHeight });
+            var go = new GameObject("MerchantCart");
+            go.Transform.Position = new Vector3(2, 3, 0);
+            cart = WidgetObjects.MakeClickable(go, new Vector2(2, 2));
+        });
+        game.StepFrames(1);
+        int clicks = 0;
+        cart.OnCafeObjectClicked += () => clicks++;
+        var onCart = camera.WorldToScreen(new Vector2(2.5f, 3.5f));
+
+        input.Tap(camera.WorldToScreen(new Vector2(4, 3)));
+        game.StepFrames(3);
+        Assert.Equal(0, clicks);
+
+        input.Press(onCart).Wait(20).Release(new Vector2(10, 10));
+        game.StepFrames(5);
+        Assert.True(cart.isHoldingDown);
+        Assert.InRange(cart.Transform.LocalScale.X, 0.49f, 0.6f);
+        game.StepFrames(20);
+        Assert.Equal(1, clicks);
+        game.StepUntil(() => !cart.isShrinkingAndGrowingAnimating, 5);
+        Assert.Equal(1f, cart.Transform.LocalScale.X, 3);
     }
 }

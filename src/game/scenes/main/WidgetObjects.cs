@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellora.Game.Core;
 using Pellora.Game.Widgets;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.Physics;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 
@@ -59,6 +60,16 @@ public static class WidgetObjects
             mainFloorRenderer = mainFloor,
             rightmostFloorRenderer = rightmostFloor,
         });
+
+    /// <summary>
+    /// Makes a scene object tappable with the press bounce: <paramref name="tapArea"/> (world units, centred on the
+    /// object and scaled with it) is where a press counts.
+    /// </summary>
+    public static ClickableCafeObject MakeClickable(GameObject cafeObject, Vector2 tapArea)
+    {
+        cafeObject.AddComponent(new BoxCollider2D { Size = tapArea, IsTrigger = true });
+        return cafeObject.AddComponent<ClickableCafeObject>();
+    }
 
     /// <summary>
     /// Builds the gift pop-up under <paramref name="canvas"/>, shown: the hub hides it when the scene starts, and
