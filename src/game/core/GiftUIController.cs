@@ -48,8 +48,6 @@ public sealed class GiftUIController : Component
         GameObject.SetActive(false);
         int amount = rewardAmount;
         rewardAmount = 0;
-        // TODO: PlayerModel.AddCafeCash once the wallet lands.
-        PlayerModel.totalCafeCash += amount;
-        GameController.SaveJsonData(null, true, true);
+        PlayerModel.AddCafeCash(amount);
     }
 }
