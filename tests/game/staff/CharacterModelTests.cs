@@ -150,8 +150,11 @@ public sealed class CharacterModelTests : IDisposable
         var save = new SaveData();
         save.employeeOwnershipList.Add(new SaveData.EmployeeOwnership
         {
-            employeeType = EmployeeType.drinkBoost, currentEmployeeState = state, currentLevel = level,
-            doesOwnEmployee = true, timestampLastUpgrade = stamp!,
+            employeeType = EmployeeType.drinkBoost,
+            currentEmployeeState = state,
+            currentLevel = level,
+            doesOwnEmployee = true,
+            timestampLastUpgrade = stamp!,
         });
 
         model.LoadFromSaveData(save);
