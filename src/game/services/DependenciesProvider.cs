@@ -15,6 +15,7 @@ namespace Pellora.Game.Services;
 public static class DependenciesProvider
 {
     private static IConfigurationService? _configurations;
+    private static EmployeesStatsGateway? _employeeStatsGateway;
     private static ZozavuzPreferencesGateway? _zozavuzPreferencesGateway;
     private static DrinkStatsGateway? _drinkStatsGateway;
     private static MagicDenConfigurationsGateway? _magicDenGateway;
@@ -45,6 +46,10 @@ public static class DependenciesProvider
     }
 
     public static IAnalyticsService AnalyticsService() => AnalyticsProvider.Service();
+
+    /// <summary>The staff levels from the active configuration, with the offline table behind it.</summary>
+    public static EmployeesStatsGateway EmployeeStatsGateway()
+        => _employeeStatsGateway ??= new EmployeesStatsGateway(Configurations(), OfflineTable);
 
     /// <summary>The menu slots from the active configuration, with the built-in slot table behind it.</summary>
     public static DrinkStatsGateway DrinkStatsGateway()
@@ -78,6 +83,7 @@ public static class DependenciesProvider
     public static void Reset()
     {
         _configurations = null;
+        _employeeStatsGateway = null;
         _zozavuzPreferencesGateway = null;
         _drinkStatsGateway = null;
         _magicDenGateway = null;
