@@ -156,4 +156,15 @@ public sealed class ExperimentRecipeTests : IDisposable
 
         Assert.InRange(hearts / (double)draws, 0.62, 0.71);
     }
+
+    [Fact]
+    public void The_shipped_drink_catalogue_holds_every_recipe_result_as_a_special_ingredient()
+    {
+        var problems = new List<string>();
+        var data = DrinkCatalogue.LoadShipped(problems, M.RecipeResultKeys);
+
+        Assert.Empty(problems);
+        var specials = data._addInIngredients.Concat(data._toppingIngredients).Concat(data._teaIngredients).Where(i => i.isSpecialIngredient);
+        Assert.Equal(M.RecipeResultKeys.Order(), specials.Select(i => i.ingredientKey).Order());
+    }
 }
