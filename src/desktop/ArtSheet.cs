@@ -7,7 +7,9 @@ namespace Pellora.Desktop;
 /// <summary>
 /// Development view (--art-sheet): every registered sprite in a grid with its name, over the loading-screen
 /// background drawn through the world camera, and a row exercising fills, tints, mirroring, rotation and masks.
-/// The draw list is filled directly, without the engine's screen UI.
+/// The draw list is filled directly, without the engine's screen UI. The filter is a name prefix, or several
+/// joined by ','; an entry joining names with '+' is one cell with those pictures stacked over the same square,
+/// the way a drink's layers are drawn in the world.
 /// </summary>
 public sealed class ArtSheet : EngineSystem
 {
@@ -20,12 +22,33 @@ public sealed class ArtSheet : EngineSystem
     private int _frame;
 
     private readonly string _filter;
+    private readonly string[] _prefixes;
+    private readonly List<Sprite[]> _stacks = new();
 
     public ArtSheet(IRenderer renderer, string filter = "")
     {
         _renderer = renderer;
         _filter = filter;
         _title = filter.Length == 0 ? $"Pellora art sheet \u2022 {SpriteLibrary.Count} sprites" : $"Pellora art sheet \u2022 {filter}*";
+        var prefixes = new List<string>();
+        foreach (var entry in filter.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!entry.Contains('+')) { prefixes.Add(entry); continue; }
+            var layers = new List<Sprite>();
+            foreach (var name in entry.Split('+', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                if (SpriteLibrary.TryGet(name, out var layer)) layers.Add(layer);
+            _stacks.Add(layers.ToArray());
+        }
+        if (prefixes.Count == 0 && _stacks.Count == 0) prefixes.Add("");
+        _prefixes = prefixes.ToArray();
+        if (_stacks.Count > 0) _title = $"Pellora art sheet \u2022 {_stacks.Count} stacked" + (_prefixes.Length > 0 ? $" \u2022 {string.Join(", ", _prefixes)}*" : "");
+    }
+
+    private bool Shown(Sprite sprite)
+    {
+        foreach (var prefix in _prefixes)
+            if (sprite.Name.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     public override int Order => 1000;
@@ -49,9 +72,9 @@ public sealed class ArtSheet : EngineSystem
         Text(_title, new Vector2(40, Top), new Vector2(1040, 1890), 56, TextAnchor.MiddleCenter);
 
         var sprites = new List<Sprite>();
-        foreach (var s in SpriteLibrary.All) if (s.Name.StartsWith(_filter, StringComparison.Ordinal)) sprites.Add(s);
+        foreach (var s in SpriteLibrary.All) if (Shown(s)) sprites.Add(s);
         sprites.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
-        int demos = _filter.Length == 0 ? 6 : 0;
+        int demos = _filter.Length == 0 ? 6 : _stacks.Count;
         int cells = sprites.Count + demos;
         int columns = Math.Max(2, (int)MathF.Ceiling(MathF.Sqrt(cells * 1080f / Top * 1.1f)));
         float cellW = 1080f / columns, cellH = MathF.Min(cellW * 1.2f, Top / MathF.Ceiling(cells / (float)columns));
@@ -62,7 +85,21 @@ public sealed class ArtSheet : EngineSystem
             Fit(sprites[i], min + new Vector2(8, labelH + 4), max - new Vector2(8, 8), Color.White, FillMethod.None, 1, false, 0);
             Text(sprites[i].Name, min + new Vector2(2, 0), new Vector2(max.X - 2, min.Y + labelH), labelH * 0.55f, TextAnchor.MiddleCenter);
         }
-        if (demos > 0 && SpriteLibrary.TryGet("coin", out var coin))
+        for (int s = 0; s < _stacks.Count; s++)
+        {
+            var (min, max) = Cell(sprites.Count + s, columns, cellW, cellH);
+            var inner = min + new Vector2(8, labelH + 4);
+            float side = MathF.Min(max.X - 8 - inner.X, max.Y - 8 - inner.Y);
+            var centre = (inner + max - new Vector2(8, 8)) * 0.5f;
+            foreach (var layer in _stacks[s])
+            {
+                // The world view scales every layer to one square; a straw keeps its shape, as the screen view draws it.
+                var half = layer.Name.EndsWith("straw", StringComparison.Ordinal) ? layer.Size * (side / MathF.Max(layer.Width, layer.Height)) * 0.5f : new Vector2(side * 0.5f);
+                _list.Screen.Add(SpriteItem(layer, Matrix3x2.CreateTranslation(centre), -half, half, Color.White));
+            }
+            Text("stacked", min, new Vector2(max.X, min.Y + labelH), labelH * 0.55f, TextAnchor.MiddleCenter);
+        }
+        if (_filter.Length == 0 && SpriteLibrary.TryGet("coin", out var coin))
         {
             Demo(sprites.Count, columns, cellW, cellH, labelH, coin, "radial 0.7", Color.White, FillMethod.Radial360, 0.7f, false, 0);
             Demo(sprites.Count + 1, columns, cellW, cellH, labelH, coin, "horizontal 0.5", Color.White, FillMethod.Horizontal, 0.5f, false, 0);

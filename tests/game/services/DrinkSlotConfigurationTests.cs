@@ -1,5 +1,6 @@
 using Pellora.Game.Drinks;
 using Pellora.Game.Services;
+using Pellora.Platform;
 using Pellora.Platform.Services;
 using Pellora.Platform.Services.Cloud;
 using Pellora.Platform.Testing;
@@ -50,7 +51,12 @@ public sealed class DrinkSlotConfigurationTests : IDisposable
     [Fact]
     public void The_offline_table_gives_the_shipped_slots()
     {
-        var use = DependenciesProvider.UseDefaultConfigs();
+        // Started on the main loop, as start-up does, so every continuation runs there as frames step.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.MainLoop);
+        Task use;
+        try { use = DependenciesProvider.UseDefaultConfigs(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
         _game.StepUntil(() => use.IsCompleted, maxSeconds: 5);
         Assert.True(use.IsCompletedSuccessfully);
 
