@@ -36,8 +36,7 @@ public static class BeehiveFeeding
         int cost = hive.starCostToFeedBees;
         if (PlayerModel.totalCafeStars < cost) return false;
 
-        // TODO: PlayerModel.SpendCafeStars(cost) once the wallet's spend is in; it also refreshes the wallet display.
-        PlayerModel.totalCafeStars -= cost;
+        PlayerModel.SpendCafeStars(cost);
         GardenModel.FeedBeehive(honeyType);
         harvestTimeMultiplier = HarvestTimeMultiplierForFeedCount(RecordFeed(honeyType));
 
