@@ -1,3 +1,4 @@
+using Pellora.Game.Floor;
 using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
 using Pellora.Platform.Logging;
@@ -144,7 +145,7 @@ public sealed partial class GameController : ISaveable
     {
         GetComponent<DrinkModel>()?.PopulateSaveData(saveData);
         GetComponent<DecorationModel>()?.PopulateSaveData(saveData);
-        // GetComponent<CharacterModel>()?.PopulateSaveData(saveData);
+        GetComponent<CharacterModel>()?.PopulateSaveData(saveData);
         for (int i = 0; i < testEarlyModels.Count; i++) testEarlyModels[i].PopulateSaveData(saveData);
     }
 
@@ -161,7 +162,7 @@ public sealed partial class GameController : ISaveable
     {
         Restore(GetComponent<DrinkModel>(), saveData);
         Restore(GetComponent<DecorationModel>(), saveData);
-        // Restore(GetComponent<CharacterModel>(), saveData);
+        Restore(GetComponent<CharacterModel>(), saveData);
         for (int i = 0; i < testEarlyModels.Count; i++) Restore(testEarlyModels[i], saveData);
     }
 

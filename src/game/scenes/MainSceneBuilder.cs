@@ -1,4 +1,6 @@
+using Pellora.Game.Decoration;
 using Pellora.Game.Scenes.Main;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 
@@ -27,6 +29,11 @@ public static class MainSceneBuilder
         canvas.AddComponent<Canvas>();
         var wallet = WalletObjects.Build(canvas.Transform, hub);
         var settings = SettingsPanelObjects.Build(canvas.Transform, hub);
+        hub.giftUIController = WidgetObjects.BuildGiftPopUp(canvas.Transform);
+
+        // The camera pans from the garden's left edge to the far edge of the den's floor.
+        var denFloor = placements[DecorItemPlacement.magicFloor].childGFX!.GetComponent<SpriteRenderer>()!;
+        WidgetObjects.AddCameraMovement(backdrop.Camera.GameObject, backdrop.GardenFloor, backdrop.GardenFloor, backdrop.CafeFloor, denFloor);
 
         var objects = new MainSceneObjects
         {

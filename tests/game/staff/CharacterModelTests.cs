@@ -92,7 +92,7 @@ public sealed class CharacterModelTests : IDisposable
         Assert.Equal(2, employee.currentLevel);
         Assert.Equal(stamp, employee.timestampLastUpgrade);
         Assert.Same(employee.employeeStatsPerLevels[2], employee.CurrentStats);
-        Assert.Single(_game.Captured.Warnings);
+        Assert.Single(_game.Captured.Warnings, w => w.Message.Contains("last level"));
     }
 
     [Fact]
