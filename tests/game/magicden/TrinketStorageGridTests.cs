@@ -1,4 +1,6 @@
 using Pellora.Game.MagicDen;
+using Pellora.Game.Widgets;
+using Pellora.Platform.Input;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
@@ -103,5 +105,35 @@ public sealed class TrinketStorageGridTests : IDisposable
         cell.UseOneTrinket();
 
         Assert.Equal((2, "2"), (cell.amount, cell.trinketAmount!.Value));
+    }
+
+    [Fact]
+    public void Tapping_the_storage_object_opens_the_grid_and_a_pickup_shows_at_once()
+    {
+        ClickableCafeObject storage = null!;
+        _game.Load(_ =>
+        {
+            var canvas = new GameObject("Canvas", rect: true);
+            canvas.AddComponent(new Canvas());
+            _panel = new GameObject("StorageMenu", canvas.Transform, rect: true);
+            _panel.AddComponent(new GridLayoutGroup());
+            _panel.AddComponent(new TrinketStorageMenuControl { buttonTemplate = Cell });
+            _panel.SetActive(false);
+            var storageObject = new GameObject("TrinketStorage");
+            storage = storageObject.AddComponent<ClickableCafeObject>();
+            storageObject.AddComponent(new TrinketStorageGfx { storageMenu = _panel });
+        });
+        _game.StepFrames();
+        var pointer = new PointerEventData();
+
+        storage.OnPointerUp(pointer);
+        Assert.True(_panel.ActiveSelf);
+        Assert.Empty(Shown());
+
+        M.AddTrinketToStorageFromWorld(M.GenerateSpecificTrinket(T.Dino));
+        Assert.Equal(["1"], Shown().Select(c => c.Item1));
+
+        storage.OnPointerUp(pointer);
+        Assert.False(_panel.ActiveSelf);
     }
 }
