@@ -10,7 +10,7 @@ public sealed partial class ExperimentModel
     public void LoadFromSaveData(SaveData saveData) => RestoreFrom(saveData);
 
     /// <summary>Writes Raredi and the table, then appends the stacks, the trinkets lying in the cafe and every hint.</summary>
-    public static void WriteTo(SaveData saveData)
+    private static void WriteTo(SaveData saveData)
     {
         saveData.rarediOwnership = rarediSpirit.ToRarediOwnership();
         saveData.experimentTableOwnership = experimentTable.ToExperimentTableOwnership();
@@ -26,7 +26,7 @@ public sealed partial class ExperimentModel
     /// Applies a saved game over the built state without saving. Records naming no known trinket kind, and stacks
     /// or counts that cannot be, are skipped with a warning; the rest loads.
     /// </summary>
-    public static void RestoreFrom(SaveData saveData)
+    private static void RestoreFrom(SaveData saveData)
     {
         if (saveData.rarediOwnership is { } raredi) rarediSpirit.FromRarediOwnership(raredi);
         if (saveData.experimentTableOwnership is { } table) RestoreTable(table);

@@ -1,7 +1,7 @@
 using Pellora.Game.MagicDen;
 using Pellora.Game.Widgets;
-using Pellora.Platform.Input;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.Input;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 using Pellora.Platform.UI;
