@@ -1,3 +1,4 @@
+using Pellora.Game.Garden;
 using Pellora.Game.Floor;
 using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
@@ -154,7 +155,7 @@ public sealed partial class GameController : ISaveable
         // GetComponent<FoodModel>()?.PopulateSaveData(saveData);
         // GetComponent<ExperimentModel>()?.PopulateSaveData(saveData);
         // GetComponent<ToGoOrderModel>()?.PopulateSaveData(saveData);
-        // GetComponent<GardenModel>()?.PopulateSaveData(saveData);
+        GetComponent<GardenModel>()?.PopulateSaveData(saveData);
         for (int i = 0; i < testLaterModels.Count; i++) testLaterModels[i].PopulateSaveData(saveData);
     }
 
@@ -168,7 +169,8 @@ public sealed partial class GameController : ISaveable
 
     private void LoadLaterModels(SaveData saveData)
     {
-        // Restore(GetComponent<FoodModel>(), saveData); then ExperimentModel, ToGoOrderModel, GardenModel.
+        // Restore(GetComponent<FoodModel>(), saveData); then ExperimentModel, ToGoOrderModel.
+        Restore(GetComponent<GardenModel>(), saveData);
         for (int i = 0; i < testLaterModels.Count; i++) Restore(testLaterModels[i], saveData);
     }
 

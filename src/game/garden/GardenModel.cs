@@ -15,7 +15,7 @@ namespace Pellora.Game.Garden;
 /// state is process-wide by design; it is rebuilt whenever the component is created on the hub's object, before
 /// the save is loaded. Every change saves the whole game. Times are UTC, so cycles run on while the game is closed.
 /// </summary>
-public sealed partial class GardenModel : Component
+public sealed partial class GardenModel : Component, ISaveable
 {
     public const string TRADE_FAILED_TEXT = "not a valid combo";
 

@@ -19,22 +19,9 @@ public sealed class GardenHubSaveTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>Stands in for the hub's own call of the garden's save pair, last among the later models.</summary>
-    private sealed class GardenSaveSlot(GardenModel garden) : ISaveable
-    {
-        public void PopulateSaveData(SaveData saveData) => garden.PopulateSaveData(saveData);
-        public void LoadFromSaveData(SaveData saveData) => garden.LoadFromSaveData(saveData);
-    }
-
     private void StartMainScene()
     {
-        _game.Load(_ =>
-        {
-            var objects = MainSceneBuilder.BuildObjects();
-            var garden = GardenObjects.AddTo(objects.HubObject);
-            GardenModel.gameController = objects.Hub;
-            objects.Hub.testLaterModels.Add(new GardenSaveSlot(garden));
-        });
+        _game.Load(_ => MainSceneBuilder.BuildObjects());
         _game.StepFrames(1);
     }
 
