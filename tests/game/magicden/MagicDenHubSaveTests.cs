@@ -33,6 +33,8 @@ public sealed class MagicDenHubSaveTests : IDisposable
         _game.Load(_ =>
         {
             var objects = MainSceneBuilder.BuildObjects();
+            // Once the hub carries the den itself it also saves and restores it; a second slot would restore twice.
+            if (objects.HubObject.GetComponent<M>() != null) return;
             var den = MagicDenObjects.AddTo(objects.HubObject);
             M.gameController = objects.Hub;
             objects.Hub.testLaterModels.Add(new DenSaveSlot(den));
