@@ -1,3 +1,4 @@
+using Pellora.Game.MagicDen;
 using Pellora.Game.Garden;
 using Pellora.Game.Floor;
 using Pellora.Game.Decoration;
@@ -153,7 +154,7 @@ public sealed partial class GameController : ISaveable
     private void PopulateLaterModels(SaveData saveData)
     {
         // GetComponent<FoodModel>()?.PopulateSaveData(saveData);
-        // GetComponent<ExperimentModel>()?.PopulateSaveData(saveData);
+        GetComponent<ExperimentModel>()?.PopulateSaveData(saveData);
         // GetComponent<ToGoOrderModel>()?.PopulateSaveData(saveData);
         GetComponent<GardenModel>()?.PopulateSaveData(saveData);
         for (int i = 0; i < testLaterModels.Count; i++) testLaterModels[i].PopulateSaveData(saveData);
@@ -169,7 +170,9 @@ public sealed partial class GameController : ISaveable
 
     private void LoadLaterModels(SaveData saveData)
     {
-        // Restore(GetComponent<FoodModel>(), saveData); then ExperimentModel, ToGoOrderModel.
+        // Restore(GetComponent<FoodModel>(), saveData);
+        Restore(GetComponent<ExperimentModel>(), saveData);
+        // Restore(GetComponent<ToGoOrderModel>(), saveData);
         Restore(GetComponent<GardenModel>(), saveData);
         for (int i = 0; i < testLaterModels.Count; i++) Restore(testLaterModels[i], saveData);
     }

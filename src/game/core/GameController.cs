@@ -2,6 +2,7 @@ using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
 using Pellora.Game.Garden;
+using Pellora.Game.MagicDen;
 using Pellora.Game.Services;
 using Pellora.Platform.Audio;
 using Pellora.Platform;
@@ -129,6 +130,7 @@ public sealed partial class GameController : Component
         PlayerModel.gameController = this;
         PlayerModel.statsUIController = statsUIController;
         CharacterModel.gameController = this;
+        ExperimentModel.gameController = this;
         GardenModel.gameController = this;
         decorationModelRef = GetComponent<DecorationModel>();
         DecorationModel.gameController = this;
@@ -206,6 +208,7 @@ public sealed partial class GameController : Component
         if (ReferenceEquals(DrinkModel.gameController, this)) DrinkModel.gameController = null;
         if (ReferenceEquals(DecorationModel.gameController, this)) DecorationModel.gameController = null;
         if (ReferenceEquals(CharacterModel.gameController, this)) CharacterModel.gameController = null;
+        if (ReferenceEquals(ExperimentModel.gameController, this)) ExperimentModel.gameController = null;
         if (ReferenceEquals(GardenModel.gameController, this)) GardenModel.gameController = null;
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS is { IsDestroyed: false } placeholder) placeholder.Destroy();
     }

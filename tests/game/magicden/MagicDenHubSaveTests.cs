@@ -22,23 +22,9 @@ public sealed class MagicDenHubSaveTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>Stands in for the hub's own call of the den's save pair, among the later models.</summary>
-    private sealed class DenSaveSlot(M den) : ISaveable
-    {
-        public void PopulateSaveData(SaveData saveData) => den.PopulateSaveData(saveData);
-        public void LoadFromSaveData(SaveData saveData) => den.LoadFromSaveData(saveData);
-    }
-
     private void StartMainScene()
     {
-        _game.Load(_ =>
-        {
-            var objects = MainSceneBuilder.BuildObjects();
-            // Once the hub carries the den itself it also saves and restores it; a second slot would restore twice.
-            if (objects.HubObject.GetComponent<M>() != null) return;
-            var den = MagicDenObjects.AddTo(objects.HubObject);
-            M.gameController = objects.Hub;
-            objects.Hub.testLaterModels.Add(new DenSaveSlot(den));
-        });
+        _game.Load(_ => MainSceneBuilder.BuildObjects());
         _game.StepFrames(1);
     }
 

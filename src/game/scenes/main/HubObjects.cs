@@ -18,6 +18,7 @@ public static class HubObjects
         DrinkObjects.AddTo(hubObject);
         hubObject.AddComponent(new DecorationModel());
         StaffObjects.AddTo(hubObject);
+        MagicDenObjects.AddTo(hubObject);
         GardenObjects.AddTo(hubObject);
         hubObject.AddComponent<PlayerModel>();
         var hub = hubObject.AddComponent<GameController>();
