@@ -69,6 +69,6 @@ public static class MainLayout
     public static readonly Color CounterColor = new(0.25f, 0.18f, 0.12f, 0.85f);
     public static readonly Color SwitchOnColor = new(0.49f, 0.77f, 0.54f);
     public static readonly Color SwitchOffColor = new(0.84f, 0.79f, 0.75f);
-    public static readonly Color TextDark = new(0.42f, 0.29f, 0.23f);
+    public static readonly Color TextDark = new(0.35f, 0.24f, 0.2f);
     public static readonly Color TextLight = Color.White;
 }
