@@ -55,8 +55,10 @@ public static class UiBuild
     /// <summary>A round picture button; the press tint darkens the picture itself.</summary>
     public static Button IconButton(string name, Transform parent, Vector2 position, Vector2 size, string sprite, Color fallback, Action onClick)
     {
-        var button = Button(name, parent, position, size, fallback, onClick);
-        Dress((Image)button.TargetGraphic!, sprite);
+        var image = Picture(name, parent, position, size, sprite, fallback);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
         return button;
     }
 
