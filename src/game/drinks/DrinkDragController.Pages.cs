@@ -8,6 +8,8 @@ public sealed partial class DrinkDragController
     public const string DrinkBaseTitle = "Choose Drink Base\n(up to 2)";
     public const string AddInTitle = "Choose Add In\n(optional)";
     public const string ToppingTitle = "Choose Topping\n(optional)";
+    public const string FirstDrinkTeaTitle = "Choose Drink Base";
+    public const string FirstDrinkAddInTitle = "Choose Add In";
 
     /// <summary>Destroys every page and builds them again from the catalogue and the current ownership.</summary>
     public void GenerateIngredientsAndSealsPages()
@@ -198,6 +200,21 @@ public sealed partial class DrinkDragController
         page.ResetIngredientPage();
         AttachSlots(page.draggableIngredients);
         for (int i = 0; i < parts.Count && page.AddIngredientToPage(parts[i]); i++) { }
+        CentreRow(page);
+    }
+
+    /// <summary>The first drink offers only a few parts: they stand in the middle of their row.</summary>
+    private static void CentreRow(IngredientBuilderPageController page)
+    {
+        var slots = page.draggableIngredients;
+        if (slots.Count < 2) return;
+        float spacing = slots[1].Transform.LocalPosition.X - slots[0].Transform.LocalPosition.X;
+        float first = -(page.totalIngredientCount - 1) * spacing / 2f;
+        for (int i = 0; i < page.totalIngredientCount; i++)
+        {
+            var p = slots[i].Transform.LocalPosition;
+            slots[i].Transform.LocalPosition = new System.Numerics.Vector3(first + i * spacing, p.Y, p.Z);
+        }
     }
 
     private void ShowStep(CraftStep step)
