@@ -199,18 +199,19 @@ public sealed partial class DrinkDragController
         if (page == null) return;
         page.ResetIngredientPage();
         AttachSlots(page.draggableIngredients);
+        // Placed before filling: a slot records where its drag sprite rests when it is shown.
+        CentreRow(page, Math.Min(parts.Count, page.draggableIngredients.Count));
         for (int i = 0; i < parts.Count && page.AddIngredientToPage(parts[i]); i++) { }
-        CentreRow(page);
     }
 
     /// <summary>The first drink offers only a few parts: they stand in the middle of their row.</summary>
-    private static void CentreRow(IngredientBuilderPageController page)
+    private static void CentreRow(IngredientBuilderPageController page, int count)
     {
         var slots = page.draggableIngredients;
         if (slots.Count < 2) return;
         float spacing = slots[1].Transform.LocalPosition.X - slots[0].Transform.LocalPosition.X;
-        float first = -(page.totalIngredientCount - 1) * spacing / 2f;
-        for (int i = 0; i < page.totalIngredientCount; i++)
+        float first = -(count - 1) * spacing / 2f;
+        for (int i = 0; i < count; i++)
         {
             var p = slots[i].Transform.LocalPosition;
             slots[i].Transform.LocalPosition = new System.Numerics.Vector3(first + i * spacing, p.Y, p.Z);

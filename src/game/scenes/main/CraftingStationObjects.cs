@@ -35,8 +35,6 @@ public sealed class CraftingStationObjects
         var screen = new CraftingStationScreen { station = station, mainCamera = scene.Backdrop.Camera };
         screen.cameraMovement = scene.Backdrop.Camera.GameObject.GetComponent<Widgets.CameraMovement>();
         screen.cafeMainScreen.Add(scene.Wallet.PlayerStatsUI);
-        screen.cafeMainScreen.Add(scene.Settings.SettingsButton.GameObject);
-        screen.cafeMainScreen.Add(scene.Settings.EnterDecorateModeButton.GameObject);
 
         Sprite(root.Transform, "Backdrop", L.BackdropSprite, Vector3.Zero, L.BackdropOrder).Transform.LocalScale = new Vector3(L.BackdropScale, L.BackdropScale, 1f);
         var cup = BuildCup(root.Transform, station);
