@@ -37,7 +37,7 @@ public static class CraftingLayout
 
     /// <summary>The page area of every step (and of the first drink).</summary>
     public static readonly Vector3 PagesPosition = new(0f, -4.9f, 0f);
-    public const float PageScale = 0.92f;
+    public const float PageScale = 0.88f;
     public const string PageTraySprite = "crafting_page_tray";
     public static readonly Vector3 PageTitlePosition = new(0f, 2.75f, 0f);
     public static readonly Vector2 PageTitleBox = new(9f, 1.1f);
@@ -81,8 +81,8 @@ public static class CraftingLayout
     public static readonly Vector2 PhotoshootPosition = new(430, 0);
     public static readonly Vector2 IconButtonSize = new(120, 120);
     public static readonly Vector2 TrashPosition = new(330, 420);
-    public static readonly Vector2 LeftArrowPosition = new(-480, -450);
-    public static readonly Vector2 RightArrowPosition = new(480, -450);
+    public static readonly Vector2 LeftArrowPosition = new(-492, -450);
+    public static readonly Vector2 RightArrowPosition = new(492, -450);
     public static readonly Vector2 ArrowSize = new(90, 150);
 
     public static readonly Vector2 StepBarPosition = new(0, -860);
