@@ -11,13 +11,13 @@ public static class TutorialLayout
 
     // Speech bubble with Joji's face at its left
     public static readonly Vector2 BubbleSize = new(880, 300);
-    public static readonly Vector2 BubbleTextPosition = new(90, 6);
-    public static readonly Vector2 BubbleTextSize = new(640, 240);
+    public static readonly Vector2 BubbleTextPosition = new(80, 20);
+    public static readonly Vector2 BubbleTextSize = new(660, 200);
     public const float BubbleFontSize = 44;
     public static readonly Vector2 FacePosition = new(-380, 150);
     public static readonly Vector2 FaceSize = new(200, 200);
-    public static readonly Vector2 TapHintPosition = new(340, -120);
-    public static readonly Vector2 TapHintSize = new(300, 60);
+    public static readonly Vector2 TapHintPosition = new(230, -100);
+    public static readonly Vector2 TapHintSize = new(360, 50);
     public const float TapHintFontSize = 30;
 
     /// <summary>Where a step's bubble stands, by <see cref="TutorialObjects.BubblePlace"/>.</summary>
@@ -54,6 +54,5 @@ public static class TutorialLayout
     public const string FaceSprite = "tutorial_joji";
     public const string ArrowSprite = "tutorial_arrow";
     public const string HighlightSprite = "tutorial_highlight";
-    public const string TapHintSprite = "tutorial_tap_hint";
     public static readonly string[] ComicSprites = ["tutorial_comic_1", "tutorial_comic_2", "tutorial_comic_3"];
 }
