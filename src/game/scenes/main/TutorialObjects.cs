@@ -132,7 +132,9 @@ public sealed class TutorialObjects
             var arrow = arrowObject.AddComponent(new TutorialArrow { bounceSize = TutorialLayout.ArrowBounce });
             step.AddComponent(new TutorialStepTarget
             {
-                targetPath = definition.TargetPath, arrow = arrow, highlight = highlight.RectTransform,
+                targetPath = definition.TargetPath,
+                arrow = arrow,
+                highlight = highlight.RectTransform,
                 highlightPadding = TutorialLayout.HighlightPadding,
             });
         }
