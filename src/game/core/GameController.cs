@@ -105,8 +105,19 @@ public sealed partial class GameController : Component
     public int promotedCustomersToSpawn;
     public bool hasUserTried15xPromo;
 
-    /// <summary>The tutorial's current step, as saved and restored.</summary>
-    public int currentTutorialStep;
+    public TutorialManager? tutorialManager;
+    private int _tutorialStepWithoutManager;
+
+    /// <summary>The tutorial's current step, as saved and restored; it lives in the tutorial manager when the scene has one.</summary>
+    public int currentTutorialStep
+    {
+        get => tutorialManager != null ? tutorialManager.currentTutorialStep : _tutorialStepWithoutManager;
+        set
+        {
+            if (tutorialManager != null) tutorialManager.currentTutorialStep = value;
+            else _tutorialStepWithoutManager = value;
+        }
+    }
 
     static GameController() => Engine.Resetting += Reset;
 
@@ -172,6 +183,7 @@ public sealed partial class GameController : Component
         LoadAllPlacementsIntoCafe();
         hasCompletedInitialLoad = true;
         // The tutorial is activated here, once the restore has set its step.
+        tutorialManager?.ActivateTutorial();
 
         if (IsFirstMenuDrinkSet())
         {
