@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Timing;
 
@@ -16,6 +17,12 @@ public sealed class BeesFlight : Component
     public float speed = 0.35f;
 
     private float _time;
+    private readonly List<SpriteRenderer?> _bees = new();
+
+    protected override void OnStart()
+    {
+        for (int i = 0; i < Transform.ChildCount; i++) _bees.Add(Transform.GetChild(i).GameObject.GetComponent<SpriteRenderer>());
+    }
 
     protected override void OnUpdate()
     {
@@ -32,9 +39,7 @@ public sealed class BeesFlight : Component
                 0f);
             bee.LocalPosition = position;
             // A bee faces the way it flies.
-            var scale = bee.LocalScale;
-            float facing = MathF.Cos(phase) >= 0f ? 1f : -1f;
-            bee.LocalScale = new Vector3(MathF.Abs(scale.X) * facing, scale.Y, scale.Z);
+            if (i < _bees.Count && _bees[i] is { } picture) picture.FlipX = MathF.Cos(phase) < 0f;
         }
     }
 }
