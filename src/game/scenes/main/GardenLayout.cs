@@ -111,6 +111,7 @@ public static class GardenLayout
     public const string SpeedUpTitle = "Making Honey";
     public const string FeedButtonText = "Feed";
     public const string WatchAdButtonText = "Speed Up";
+    public const string HarvestSubtitle = "Your honey is ready!";
     public const string HarvestOneButtonText = "Take 1 Jar";
     public const string MiniGameButtonText = "Play for More";
 }

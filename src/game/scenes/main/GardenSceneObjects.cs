@@ -88,7 +88,7 @@ public sealed class GardenSceneObjects
         controller.speedUpWatchAdButton = watchAd;
 
         var harvest = Popup("HarvestHoneyPopup", canvas, controller, "", out var harvestPanel, out var harvestTitle, out var harvestSubtitle);
-        harvestSubtitle.Value = "Your honey is ready!";
+        harvestSubtitle.Value = GardenLayout.HarvestSubtitle;
         var jar = Picture("Jar", harvestPanel, SpriteLibrary.Find(GardenLayout.JarSprite(HoneyType.Regular)), GardenLayout.PicturePosition, GardenLayout.PictureSize);
         var harvestOne = TextButton("HarvestOneButton", harvestPanel, "button_mint", GardenLayout.LeftButtonPosition, GardenLayout.HarvestOneButtonText, controller.HarvestOneHoney);
         var miniGame = TextButton("MiniGameButton", harvestPanel, "button_butter", GardenLayout.RightButtonPosition, GardenLayout.MiniGameButtonText, controller.StartMiniGamesForHoneyHarvest);
