@@ -71,7 +71,10 @@ public sealed class GardenScene : IDisposable
         canvas.AddComponent<Canvas>();
         return new MainSceneObjects
         {
-            HubObject = hubObject, Hub = hub, World = world, Canvas = canvas,
+            HubObject = hubObject,
+            Hub = hub,
+            World = world,
+            Canvas = canvas,
             Placements = placements,
             Wallet = WalletObjects.Build(canvas.Transform, hub),
             Settings = SettingsPanelObjects.Build(canvas.Transform, hub),

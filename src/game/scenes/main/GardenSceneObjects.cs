@@ -98,8 +98,13 @@ public sealed class GardenSceneObjects
 
         return new GardenSceneObjects
         {
-            Controller = controller, Beehives = hives, HoneyShelf = shelf,
-            FeedButton = feedButton, WatchAdButton = watchAd, HarvestOneButton = harvestOne, MiniGameButton = miniGame,
+            Controller = controller,
+            Beehives = hives,
+            HoneyShelf = shelf,
+            FeedButton = feedButton,
+            WatchAdButton = watchAd,
+            HarvestOneButton = harvestOne,
+            MiniGameButton = miniGame,
         };
     }
 
@@ -135,15 +140,20 @@ public sealed class GardenSceneObjects
         var time = new GameObject("TimeText", bar.Transform);
         var timeText = time.AddComponent(new WorldText
         {
-            FontSize = GardenLayout.TimerTextSize, BoxSize = GardenLayout.TimerTextBox, Color = GardenLayout.TimerTextColor,
+            FontSize = GardenLayout.TimerTextSize,
+            BoxSize = GardenLayout.TimerTextBox,
+            Color = GardenLayout.TimerTextColor,
             SortingOrder = GardenLayout.TimerBarOrder + 2,
         });
         bar.SetActive(false);
 
         var controller = hive.AddComponent(new BeehiveInCafeController
         {
-            beehiveType = layout.Kind, beehiveTimerSlider = timerBar, beehiveTimeText = timeText,
-            beehiveAnimator = animator, bees = bees,
+            beehiveType = layout.Kind,
+            beehiveTimerSlider = timerBar,
+            beehiveTimeText = timeText,
+            beehiveAnimator = animator,
+            bees = bees,
         });
         if (!layout.Shown) hive.SetActive(false);
         return controller;
@@ -219,7 +229,10 @@ public sealed class GardenSceneObjects
         o.Transform.LocalPosition = new Vector3(position, 0f);
         return o.AddComponent(new WorldText
         {
-            Text = value, FontSize = size, Color = GardenLayout.TitleColor, BoxSize = new Vector2(3.4f, size * 1.6f),
+            Text = value,
+            FontSize = size,
+            Color = GardenLayout.TitleColor,
+            BoxSize = new Vector2(3.4f, size * 1.6f),
             SortingOrder = GardenLayout.StoragePanelOrder + 2,
         });
     }
