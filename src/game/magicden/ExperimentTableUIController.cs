@@ -54,6 +54,8 @@ public sealed partial class ExperimentTableUIController : Component
         emptyTrinketStorageUI?.SetActive(!ExperimentModel.trinketStorage.HasAnyTrinkets());
         OnLoadExperimentHintAd?.Invoke();
         if (hintButton != null) hintButton.Interactable = true;
+        // Otherwise both hint states would show until the first hint or spell book.
+        RefreshHintAvailability();
     }
 
     protected override void OnStart()

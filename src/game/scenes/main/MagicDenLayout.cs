@@ -90,8 +90,8 @@ public static class MagicDenLayout
     public static readonly Vector2 HintTrinketSize = new(160, 160);
 
     public static readonly Vector2 BookSize = new(960, 1500);
-    public static readonly Vector2 BookViewSize = new(900, 1300);
-    public static readonly Vector2 BookViewPosition = new(0, -60);
+    public static readonly Vector2 BookViewSize = new(900, 1220);
+    public static readonly Vector2 BookViewPosition = new(0, -100);
     public static readonly Vector2 BookCellSize = new(880, 130);
     public static readonly Vector2 BookCellSpacing = new(0, 10);
     public static readonly Vector2 BookSymbolPosition = new(-370, 0);
