@@ -12,7 +12,7 @@ namespace Pellora.Game.MagicDen;
 /// A trinket icon dragged on the experiment screen. It stands for one trinket taken out of storage: it either rests
 /// on a slot or goes back to storage exactly once, when the storage area takes it or the drag ends outside a slot.
 /// </summary>
-public sealed class DraggableTrinketOnTable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DraggableTrinketOnTable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
 {
     public const float DraggedAlpha = 0.6f;
 
@@ -84,6 +84,12 @@ public sealed class DraggableTrinketOnTable : Component, IBeginDragHandler, IDra
         SetDragLook(false);
         if (hasReachedExperimentSlot) return;
         ReturnToStorage();
+    }
+
+    /// <summary>An icon resting on a slot covers it: a trinket dropped on the icon is dropped on its slot.</summary>
+    public void OnDrop(PointerEventData eventData)
+    {
+        if (slot != null && !slot.IsDestroyed && eventData.PointerDrag != GameObject) slot.OnDrop(eventData);
     }
 
     /// <summary>Hands the trinket back to storage, once, and goes.</summary>
