@@ -21,16 +21,16 @@ internal sealed class DenScene : IDisposable
     public MagicDenSceneObjects Den = null!;
     public MainSceneObjects Objects = null!;
 
-    public DenScene(bool unlocked = true, Action? beforeStart = null)
+    public DenScene(bool unlocked = true, string? dataDir = null, DateTimeOffset? now = null)
     {
-        Game = new GameHarness(clock: Clock);
+        if (now is { } at) Clock.SetUtcNow(at);
+        Game = new GameHarness(clock: Clock, dataDir: dataDir);
         Engine.Input = Input;
         Game.Load(_ =>
         {
             Objects = MainSceneBuilder.BuildObjects();
             Den = MagicDenSceneObjects.Build(Objects);
         });
-        beforeStart?.Invoke();
         Game.StepFrames(2);
         if (unlocked) PlayerModel.hasUnlockedMagicDen = true;
         Game.StepFrames(1);
