@@ -33,7 +33,8 @@ internal sealed class DenScene : IDisposable
         });
         Game.StepFrames(2);
         if (unlocked) PlayerModel.hasUnlockedMagicDen = true;
-        Game.StepFrames(1);
+        // One frame shows the den's objects, the next starts them.
+        Game.StepFrames(2);
     }
 
     public void Dispose() => Game.Dispose();
