@@ -1,8 +1,8 @@
 using System.Numerics;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
-using Pellora.Platform.Drawing;
 using Pellora.Platform.Tweens;
 
 namespace Pellora.Game.MagicDen;

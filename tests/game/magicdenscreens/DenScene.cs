@@ -4,11 +4,11 @@ using Pellora.Game.Core;
 using Pellora.Game.MagicDen;
 using Pellora.Game.Scenes;
 using Pellora.Game.Scenes.Main;
+using Pellora.Game.Tests.MagicDen;
 using Pellora.Platform;
 using Pellora.Platform.Input;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
-using Pellora.Game.Tests.MagicDen;
 
 namespace Pellora.Game.Tests.MagicDenScreens;
 

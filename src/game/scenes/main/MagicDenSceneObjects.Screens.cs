@@ -42,8 +42,12 @@ public sealed partial class MagicDenSceneObjects
 
     private static GridLayoutGroup StorageGrid(int columns) => new()
     {
-        CellSize = L.StorageCellSize, Spacing = L.StorageCellSpacing, Constraint = GridConstraint.FixedColumnCount,
-        ConstraintCount = columns, ChildAlignment = TextAnchor.UpperCenter, Padding = new RectPadding(20, 20, 24, 20),
+        CellSize = L.StorageCellSize,
+        Spacing = L.StorageCellSpacing,
+        Constraint = GridConstraint.FixedColumnCount,
+        ConstraintCount = columns,
+        ChildAlignment = TextAnchor.UpperCenter,
+        Padding = new RectPadding(20, 20, 24, 20),
     };
 
     /// <summary>A storage cell; with <paramref name="dragTarget"/> it is also a drag source of the experiment screen.</summary>
@@ -113,11 +117,26 @@ public sealed partial class MagicDenSceneObjects
 
         var controller = root.AddComponent(new ExperimentTableUIController
         {
-            resultPanel = resultPanel, helpPanel = helpPanel, spellBookPanel = bookPanel, experimentHintPanel = hintPanel,
-            hintAvailablePanel = hintAvailable, hintUnavailablePanel = hintUnavailable, emptyTrinketStorageUI = empty.GameObject,
-            trinketInteractionArea = area, hintButton = hint, experimentButton = experiment, showResultsButton = results, helpButton = help,
-            hintSymbol = hintSymbol, hintTrinketSymbol = hintTrinket, hintIngredientName = hintName, resultInfoUIController = result,
-            experimentSlot1 = slots[0], experimentSlot2 = slots[1], experimentSlot3 = slots[2], experimentTimerSlider = slider,
+            resultPanel = resultPanel,
+            helpPanel = helpPanel,
+            spellBookPanel = bookPanel,
+            experimentHintPanel = hintPanel,
+            hintAvailablePanel = hintAvailable,
+            hintUnavailablePanel = hintUnavailable,
+            emptyTrinketStorageUI = empty.GameObject,
+            trinketInteractionArea = area,
+            hintButton = hint,
+            experimentButton = experiment,
+            showResultsButton = results,
+            helpButton = help,
+            hintSymbol = hintSymbol,
+            hintTrinketSymbol = hintTrinket,
+            hintIngredientName = hintName,
+            resultInfoUIController = result,
+            experimentSlot1 = slots[0],
+            experimentSlot2 = slots[1],
+            experimentSlot3 = slots[2],
+            experimentTimerSlider = slider,
             spellBookMenuControl = spellBook,
         });
         experiment.OnClick.AddListener(controller.StartExperiment);
@@ -144,8 +163,13 @@ public sealed partial class MagicDenSceneObjects
         var failureSubtitle = Label("Subtitle", failure.Transform, L.PopUpSubtitlePosition, L.PopUpTextSize, "", L.BodyFont, L.Ink);
         result = root.AddComponent(new ExperimentResultInfoUIController
         {
-            successUIPanel = success, successTitle = successTitle, successSubtitle = successSubtitle, successSymbol = successSymbol,
-            failureUIPanel = failure, failureSubtitle = failureSubtitle, failureCurrencySymbol = currency,
+            successUIPanel = success,
+            successTitle = successTitle,
+            successSubtitle = successSubtitle,
+            successSymbol = successSymbol,
+            failureUIPanel = failure,
+            failureSubtitle = failureSubtitle,
+            failureCurrencySymbol = currency,
         });
         // Built hidden: a first showing without a result would otherwise promise a consolation.
         root.SetActive(false);
@@ -176,13 +200,19 @@ public sealed partial class MagicDenSceneObjects
         content.RectTransform.Pivot = new Vector2(0.5f, 1);
         content.AddComponent(new GridLayoutGroup
         {
-            CellSize = L.BookCellSize, Spacing = L.BookCellSpacing, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 1,
-            ChildAlignment = TextAnchor.UpperCenter, FitHeightToContent = true, Padding = new RectPadding(10, 10, 10, 10),
+            CellSize = L.BookCellSize,
+            Spacing = L.BookCellSpacing,
+            Constraint = GridConstraint.FixedColumnCount,
+            ConstraintCount = 1,
+            ChildAlignment = TextAnchor.UpperCenter,
+            FitHeightToContent = true,
+            Padding = new RectPadding(10, 10, 10, 10),
         });
         view.AddComponent(new ScrollRect { Content = content.RectTransform, Viewport = view.RectTransform });
         var book = content.AddComponent(new SpellBookMenuControl
         {
-            buttonTemplate = SpellBookCellTemplate, missingTrinketSprite = SpriteLibrary.Find("trinket_missing"),
+            buttonTemplate = SpellBookCellTemplate,
+            missingTrinketSprite = SpriteLibrary.Find("trinket_missing"),
         });
         root.SetActive(false);
         return (root, book);

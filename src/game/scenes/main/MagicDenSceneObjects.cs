@@ -77,7 +77,10 @@ public sealed partial class MagicDenSceneObjects
 
         var controller = den.AddComponent(new MagicDenController
         {
-            raredi = raredi.GameObject, trinketStorage = storage, rarediInCafe = raredi, experimentTableUIController = tablePanel,
+            raredi = raredi.GameObject,
+            trinketStorage = storage,
+            rarediInCafe = raredi,
+            experimentTableUIController = tablePanel,
         });
         // Hidden until the den is unlocked; the controller shows them.
         raredi.GameObject.SetActive(false);
@@ -85,9 +88,17 @@ public sealed partial class MagicDenSceneObjects
 
         return new MagicDenSceneObjects
         {
-            Controller = controller, Raredi = raredi, RarediTap = rarediTap, Table = table, TableTap = tableTap,
-            Storage = storage, StorageTap = storageTap, StorageMenu = storageMenu, TablePanel = tablePanel,
-            ResultPopUp = resultPopUp, DropSpots = spots,
+            Controller = controller,
+            Raredi = raredi,
+            RarediTap = rarediTap,
+            Table = table,
+            TableTap = tableTap,
+            Storage = storage,
+            StorageTap = storageTap,
+            StorageMenu = storageMenu,
+            TablePanel = tablePanel,
+            ResultPopUp = resultPopUp,
+            DropSpots = spots,
         };
     }
 
@@ -110,9 +121,15 @@ public sealed partial class MagicDenSceneObjects
 
         var raredi = root.AddComponent(new RarediInCafe
         {
-            actionIndicatorThoughtBubble = bubble, rarediFeedPopupPanel = popUp.Root, feedEggRarediButton = popUp.Egg,
-            feedLeafRarediButton = popUp.Leaf, rarediGFX = gfx, freeAvailabilityTime = popUp.Timer, freeFeedNum = popUp.Count,
-            rarediAnimator = animator, animationController = relay,
+            actionIndicatorThoughtBubble = bubble,
+            rarediFeedPopupPanel = popUp.Root,
+            feedEggRarediButton = popUp.Egg,
+            feedLeafRarediButton = popUp.Leaf,
+            rarediGFX = gfx,
+            freeAvailabilityTime = popUp.Timer,
+            freeFeedNum = popUp.Count,
+            rarediAnimator = animator,
+            animationController = relay,
         });
         popUp.Egg.OnClick.AddListener(raredi.UseFreeFeed);
         popUp.Leaf.OnClick.AddListener(raredi.UsePaidFeed);
@@ -150,7 +167,9 @@ public sealed partial class MagicDenSceneObjects
 
         var gfx = table.AddComponent(new ExperimentTableGfx
         {
-            experimentTablePanel = panel, experimentTimerSlider = slider, actionIndicatorThoughtBubble = bubble,
+            experimentTablePanel = panel,
+            experimentTimerSlider = slider,
+            actionIndicatorThoughtBubble = bubble,
         });
         return (gfx, tap);
     }
