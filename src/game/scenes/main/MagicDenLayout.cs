@@ -54,8 +54,9 @@ public static class MagicDenLayout
     public static readonly Vector2 FeedEggPosition = new(0, -220);
     public static readonly Vector2 FeedLeafPosition = new(0, -360);
 
-    public static readonly Vector2 StorageMenuPosition = new(0, -560);
-    public static readonly Vector2 StorageMenuSize = new(980, 420);
+    // Both storage grids hold three rows of six: every trinket kind at once.
+    public static readonly Vector2 StorageMenuPosition = new(0, 430);
+    public static readonly Vector2 StorageMenuSize = new(980, 580);
     public static readonly Vector2 StorageCellSize = new(140, 170);
     public static readonly Vector2 StorageCellSpacing = new(16, 16);
     public static readonly Vector2 CellSymbolSize = new(120, 120);
@@ -72,8 +73,8 @@ public static class MagicDenLayout
     public static readonly Vector2 ExperimentButtonPosition = new(0, 200);
     public static readonly Vector2 TimerPosition = new(0, 300);
     public static readonly Vector2 TimerSize = new(600, 44);
-    public static readonly Vector2 StripPosition = new(0, -200);
-    public static readonly Vector2 StripSize = new(920, 420);
+    public static readonly Vector2 StripPosition = new(0, -190);
+    public static readonly Vector2 StripSize = new(920, 580);
     public static readonly Vector2 StripLabelPosition = new(0, 40);
     public static readonly Vector2 ToolRowPosition = new(0, -560);
     public const float ToolSpacing = 310;
