@@ -1,6 +1,7 @@
 using Pellora.Game.Core;
 using Pellora.Game.Drinks;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.Logging;
 
 namespace Pellora.Game.Floor;
 
@@ -48,6 +49,22 @@ public sealed class ToGoOrder
         this.customerOrderId = customerOrderId;
         isOrderFulfilled = false;
         drinkMadeForCustomer = new CustomerDrinkOrder();
+    }
+
+    /// <summary>
+    /// The crafting station's hand-over when the player sends a drink: the order is fulfilled, keeps the drink and
+    /// starts its delivery, which saves. A second hand-over for an order already sent is ignored.
+    /// </summary>
+    public void DeliverMadeDrink(CustomerDrinkOrder drink)
+    {
+        if (isOrderFulfilled)
+        {
+            Log.Warning($"{this} was already sent; the second drink is ignored.");
+            return;
+        }
+        isOrderFulfilled = true;
+        drinkMadeForCustomer = drink ?? new CustomerDrinkOrder();
+        ToGoOrderModel.DeliverToGoOrder(this);
     }
 
     /// <summary>
