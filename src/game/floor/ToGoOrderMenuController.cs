@@ -90,10 +90,15 @@ public sealed class ToGoOrderMenuController : Component
         OnWatchAdForMoreToGoOrders();
     }
 
-    /// <summary>The ad's reward (the hub calls it): three more orders, saved with the next save and listed at the next build.</summary>
+    /// <summary>
+    /// The ad's reward (the hub calls it): three more orders. They are saved and listed at once, so a reward the player
+    /// watched an ad for is neither lost on quitting nor hidden until the panel is opened again.
+    /// </summary>
     public void GenerateMoreToGoOrders()
     {
         ToGoOrderModel.GenerateMoreToGoOrders(OrdersPerAd);
+        ToGoOrderModel.SaveToGoOrders();
+        toGoOrderMenu?.RefreshAllMenuItems();
         if (generateMoreOrdersButton != null) generateMoreOrdersButton.Interactable = true;
         ToGoOrderAnalytics.RefreshedManually();
     }

@@ -75,6 +75,9 @@ public sealed partial class ToGoOrderModel
 
     private static string DrawReview() => customerReviews.Count == 0 ? "" : customerReviews[GameRandom.Range(0, customerReviews.Count)];
 
+    /// <summary>Writes the game, e.g. after orders were added without a refresh.</summary>
+    public static void SaveToGoOrders() => Save();
+
     /// <summary>
     /// The daily refresh: stamps it, drops the open orders (sent ones stay, delivering or collectable), brings the
     /// day's new ones, sets the next refresh and saves.

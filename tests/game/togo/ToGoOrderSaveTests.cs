@@ -178,6 +178,18 @@ public sealed class ToGoOrderSaveTests : IDisposable
     }
 
     [Fact]
+    public void Orders_the_ad_adds_are_in_the_save_file_at_once()
+    {
+        StartMainScene();
+        M.CalculateToGoOrderRefresh(out _);
+
+        new ToGoOrderMenuController().GenerateMoreToGoOrders();
+
+        Assert.Equal(M.activeToGoOrders.Select(o => o.customerOrderId), SavedFile().toGoOrderOwnershipList.Select(o => o.customerOrderId));
+        Assert.Equal(8, M.activeToGoOrders.Count);
+    }
+
+    [Fact]
     public void A_restart_brings_back_the_orders()
     {
         StartMainScene();

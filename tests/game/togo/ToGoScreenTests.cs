@@ -179,7 +179,7 @@ public sealed class ToGoScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_more_orders_button_asks_for_the_ad_only_when_someone_plays_it_and_the_reward_adds_three_orders_unlisted()
+    public void The_more_orders_button_asks_for_the_ad_only_when_someone_plays_it_and_the_reward_adds_three_listed_orders()
     {
         ShowPanel();
         var button = _screens.MoreOrdersButton;
@@ -196,8 +196,22 @@ public sealed class ToGoScreenTests : IDisposable
         button.Press();
         _screens.Panel.GenerateMoreToGoOrders();
         _game.StepFrames(1);
-        Assert.Equal((8, 5, true), (M.activeToGoOrders.Count, Items<ToGoOrderMenuItem>().Length, button.Interactable));
+        Assert.Equal((8, 8, true), (M.activeToGoOrders.Count, Items<ToGoOrderMenuItem>().Length, button.Interactable));
         Assert.Equal(["togo_orders_refreshed_manually", "ToGoOrdersRefreshedManually"], _events);
+    }
+
+    [Fact]
+    public void The_shown_panel_with_a_delivery_running_allocates_nothing_per_frame()
+    {
+        ShowPanel();
+        _screens.UI.MakeDrinkForToGoOrder(Items<ToGoOrderMenuItem>()[0].GameObject);
+        _screens.UI.CompleteDrinkCrafting();
+        _game.StepFrames(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _game.StepFrames(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
