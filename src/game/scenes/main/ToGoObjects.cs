@@ -83,6 +83,7 @@ public sealed class ToGoObjects
         (item.customerIcon, item.nameLabel) = Customer(card.Transform);
         item.requestedItemSymbol = Icon("RequestedItemSymbol", card.Transform, L.RequestSymbolPosition, L.SymbolSize, null);
         item.requestedItemLabel = UiBuild.Label("RequestedItemLabel", card.Transform, L.RequestLabelPosition, L.RequestLabelSize, "", L.ItemFontSize, MainLayout.TextDark);
+        item.requestedItemLabel.Alignment = TextAnchor.MiddleLeft;
         item.rewardCurrencySymbol = Icon("RewardCurrencySymbol", card.Transform, L.RewardSymbolPosition, L.CoinSize, "coin");
         item.rewardAmount = UiBuild.Label("RewardAmount", card.Transform, L.RewardAmountPosition, L.RewardAmountSize, "", L.ItemFontSize, MainLayout.TextDark);
         var make = Sprited(UiBuild.Button("MakeButton", card.Transform, L.ActionButtonPosition, L.ActionButtonSize, Color.White, () => ui.MakeDrinkForToGoOrder(card)), "button_pink");
@@ -178,8 +179,8 @@ public sealed class ToGoObjects
         public static readonly Vector2 NameSize = new(250, 60);
         public static readonly Vector2 RequestSymbolPosition = new(-90, 50);
         public static readonly Vector2 SymbolSize = new(120, 120);
-        public static readonly Vector2 RequestLabelPosition = new(80, 50);
-        public static readonly Vector2 RequestLabelSize = new(330, 120);
+        public static readonly Vector2 RequestLabelPosition = new(140, 50);
+        public static readonly Vector2 RequestLabelSize = new(300, 120);
         public static readonly Vector2 RewardSymbolPosition = new(-90, -80);
         public static readonly Vector2 CoinSize = new(64, 64);
         public static readonly Vector2 RewardAmountPosition = new(20, -80);
@@ -192,7 +193,7 @@ public sealed class ToGoObjects
         public static readonly Vector2 DrinkSize = new(120, 180);
         public static readonly Vector2 ReviewPosition = new(180, 60);
         public static readonly Vector2 ReviewSize = new(440, 130);
-        public static readonly Vector2 SliderPosition = new(100, -70);
-        public static readonly Vector2 SliderSize = new(400, 48);
+        public static readonly Vector2 SliderPosition = new(75, -70);
+        public static readonly Vector2 SliderSize = new(230, 40);
     }
 }
