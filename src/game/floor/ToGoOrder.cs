@@ -11,7 +11,7 @@ namespace Pellora.Game.Floor;
 /// One to-go order: a named customer asks for one ingredient or lid and pays on collection. It is open until a
 /// drink is sent, then delivering for <see cref="ToGoOrderModel.deliveryTimeMaxSeconds"/>, then collectable.
 /// </summary>
-public sealed class ToGoOrder
+public sealed class ToGoOrder : ICraftingToGoOrder
 {
     public string customerName = "";
     public Sprite? customerIcon;
@@ -51,21 +51,33 @@ public sealed class ToGoOrder
         drinkMadeForCustomer = new CustomerDrinkOrder();
     }
 
+    ToGoOrderType ICraftingToGoOrder.requestedItemType => toGoOrderType;
+    string ICraftingToGoOrder.requestedItemKey => requestedItemKey;
+
     /// <summary>
     /// The crafting station's hand-over when the player sends a drink: the order is fulfilled, keeps the drink and
-    /// starts its delivery, which saves. A second hand-over for an order already sent is ignored.
+    /// starts its delivery, which saves. Refused, with the order left open, for an order already sent or a drink
+    /// without a main tea or without the requested part.
     /// </summary>
-    public void DeliverMadeDrink(CustomerDrinkOrder drink)
+    public bool DeliverMadeDrink(CustomerDrinkOrder drink)
     {
         if (isOrderFulfilled)
         {
             Log.Warning($"{this} was already sent; the second drink is ignored.");
-            return;
+            return false;
+        }
+        if (drink == null || string.IsNullOrEmpty(drink.mainTeaKey) || !drink.ContainsIngredient(requestedItemKey))
+        {
+            Log.Warning($"{this} cannot take a drink without a main tea and '{requestedItemKey}'; it stays open.");
+            return false;
         }
         isOrderFulfilled = true;
-        drinkMadeForCustomer = drink ?? new CustomerDrinkOrder();
+        drinkMadeForCustomer = drink;
         ToGoOrderModel.DeliverToGoOrder(this);
+        return true;
     }
+
+    void ICraftingToGoOrder.DeliverMadeDrink(CustomerDrinkOrder drinkMadeForCustomer) => DeliverMadeDrink(drinkMadeForCustomer);
 
     /// <summary>
     /// Seconds until the sent drink arrives (negative once it has); null when no delivery is running or its send

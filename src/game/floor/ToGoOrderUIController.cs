@@ -1,32 +1,53 @@
-using Pellora.Game.Core;
 using Pellora.Game.Drinks;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
+using Pellora.Platform.Timing;
 
 namespace Pellora.Game.Floor;
 
 #pragma warning disable IDE1006 // the game's own field names
 
-/// <summary>Raised for a tap on a locked part of the crafting station while the to-go screen is up.</summary>
-public delegate void LockedIngredientClicked(DrinkComponentType componentType, string key);
-
 /// <summary>
-/// Making and collecting to-go orders: the open order's make button opens the crafting station for it, the station's
-/// to-go send and back buttons come back here, and the sent order's collect button pays the reward.
+/// Making and collecting to-go orders. The open order's make button opens the crafting station for it; the station
+/// takes the camera and shows its to-go screen, and its deliver and back buttons close it again, which brings the
+/// orders back here. The sent order's collect button pays the reward.
 /// </summary>
 public sealed class ToGoOrderUIController : Component
 {
-    /// <summary>The crafting station; it takes the camera while it is open.</summary>
-    public IToGoOrderCraftingStation? drinkDragController;
+    /// <summary>The crafting station; its locked-part taps are passed on while this screen is enabled.</summary>
+    public DrinkDragController? drinkDragController;
+    /// <summary>The station's screen side: the camera, its crafting screens and its deliver and back buttons.</summary>
+    public CraftingStationScreen? craftingStationScreen;
+    /// <summary>Optional further screen parts hidden while the station is open (the station hides the wallet itself).</summary>
     public GameObject? mainScreenUI;
     public GameObject? toGoOrderPopupUI;
+    /// <summary>Optional: the station shows its own to-go screen.</summary>
     public GameObject? craftToGoOrderScreenUI;
     public ToGoOrderMenuControl? toGoOrderMenu;
 
-    public event LockedIngredientClicked? OnLockedIngredientClicked;
+    public event DrinkDragController.LockedIngredientClicked? OnLockedIngredientClicked;
 
     /// <summary>The order the station is open for, if any.</summary>
     public ToGoOrder? orderInCrafting { get; private set; }
+
+    private CraftingStationScreen? _subscribedScreen;
+    private DrinkDragController? _subscribedStation;
+
+    protected override void OnEnable()
+    {
+        _subscribedScreen = craftingStationScreen;
+        if (_subscribedScreen != null) _subscribedScreen.OnOrderCraftingClosed += OnOrderCraftingClosed;
+        _subscribedStation = drinkDragController ?? craftingStationScreen?.station;
+        if (_subscribedStation != null) _subscribedStation.OnLockedIngredientClicked += ForwardLockedIngredientClick;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_subscribedScreen != null) _subscribedScreen.OnOrderCraftingClosed -= OnOrderCraftingClosed;
+        if (_subscribedStation != null) _subscribedStation.OnLockedIngredientClicked -= ForwardLockedIngredientClick;
+        _subscribedScreen = null;
+        _subscribedStation = null;
+    }
 
     /// <summary>The open order's make button, given the item's object.</summary>
     public void MakeDrinkForToGoOrder(GameObject menuItem)
@@ -37,18 +58,15 @@ public sealed class ToGoOrderUIController : Component
             Log.Warning("Make to-go drink: the item holds no order.");
             return;
         }
-        var scratchSlot = new CafeDrink(0, 0, true, -1);
-        OpenDrinkCraftingStation(scratchSlot, order);
+        // The station builds in an empty scratch slot of its own, as this one would be.
+        OpenDrinkCraftingStation(new CafeDrink(0, 0, true, -1), order);
         ToGoOrderAnalytics.StartedMakingDrink();
     }
 
-    /// <summary>
-    /// Opens the station for the order; <paramref name="cafeDrink"/> is the scratch slot the station builds in,
-    /// which the station makes itself.
-    /// </summary>
+    /// <summary>Opens the station for the order; the station makes its own scratch slot like <paramref name="cafeDrink"/>.</summary>
     public void OpenDrinkCraftingStation(CafeDrink cafeDrink, ToGoOrder order)
     {
-        if (drinkDragController == null)
+        if (craftingStationScreen == null)
         {
             Log.Warning($"Make to-go drink: there is no crafting station for {order}.");
             return;
@@ -59,32 +77,22 @@ public sealed class ToGoOrderUIController : Component
             return;
         }
         orderInCrafting = order;
-        drinkDragController.OpenForToGoOrder(order);
-        GameController.isCameraOnMainCafe = false;
+        craftingStationScreen.OpenForToGoOrder(order);
         craftToGoOrderScreenUI?.SetActive(true);
         mainScreenUI?.SetActive(false);
         toGoOrderPopupUI?.SetActive(false);
     }
 
-    /// <summary>The station's to-go send button: the drink goes out, the orders come back with the sent one listed.</summary>
+    /// <summary>Sends the drink, as the station's deliver button does; the orders come back with the sent one listed.</summary>
     public void CompleteDrinkCrafting()
     {
-        if (orderInCrafting == null || drinkDragController == null) return;
-        drinkDragController.DeliverOrder();
-        orderInCrafting = null;
-        ShowOrdersAgain();
-        toGoOrderMenu?.RefreshAllMenuItems();
-        ToGoOrderAnalytics.DrinkOrderFulfilled();
+        if (orderInCrafting != null) craftingStationScreen?.DeliverOrder();
     }
 
-    /// <summary>The station's back-to-orders button: the order stays open and the list as it was.</summary>
+    /// <summary>Goes back to the orders, as the station's back button does; the order stays open.</summary>
     public void CancelDrinkCrafting()
     {
-        if (orderInCrafting == null || drinkDragController == null) return;
-        drinkDragController.BackFromOrder();
-        orderInCrafting = null;
-        ShowOrdersAgain();
-        ToGoOrderAnalytics.DrinkBuildingCancelled();
+        if (orderInCrafting != null) craftingStationScreen?.BackFromOrder();
     }
 
     /// <summary>The sent order's collect button, given the item's object: the order goes, then the reward is paid.</summary>
@@ -96,7 +104,7 @@ public sealed class ToGoOrderUIController : Component
             Log.Warning("Collect to-go reward: the item holds no order.");
             return;
         }
-        if (order.GetStatus(Pellora.Platform.Timing.WallClock.UtcNow) != ToGoOrderStatus.Collectable)
+        if (order.GetStatus(WallClock.UtcNow) != ToGoOrderStatus.Collectable)
         {
             Log.Warning($"Collect to-go reward: {order} has not arrived yet.");
             return;
@@ -106,17 +114,31 @@ public sealed class ToGoOrderUIController : Component
         ToGoOrderAnalytics.RewardCollected();
     }
 
-    /// <summary>Hears the station's locked-part taps; while this screen is enabled it passes them on as its own.</summary>
+    /// <summary>Passes a locked-part tap of the station on as this screen's own, while it is enabled.</summary>
     public void ForwardLockedIngredientClick(DrinkComponentType componentType, string key)
     {
         if (Enabled && GameObject.ActiveInHierarchy) OnLockedIngredientClicked?.Invoke(componentType, key);
     }
 
-    private void ShowOrdersAgain()
+    /// <summary>The station closed; only a closing of this screen's own order (not a VIP tasting) is handled.</summary>
+    private void OnOrderCraftingClosed(bool delivered)
     {
-        GameController.isCameraOnMainCafe = true;
+        if (orderInCrafting is not { } order) return;
+        orderInCrafting = null;
+        // A drink the order refused leaves it open: for the player that is the same as going back.
+        delivered &= order.isOrderFulfilled;
         craftToGoOrderScreenUI?.SetActive(false);
         mainScreenUI?.SetActive(true);
         toGoOrderPopupUI?.SetActive(true);
+        if (delivered)
+        {
+            // The panel's enable has already rebuilt the list; an explicit rebuild keeps it right when it was never hidden.
+            toGoOrderMenu?.RefreshAllMenuItems();
+            ToGoOrderAnalytics.DrinkOrderFulfilled();
+        }
+        else
+        {
+            ToGoOrderAnalytics.DrinkBuildingCancelled();
+        }
     }
 }

@@ -220,6 +220,35 @@ public sealed class ToGoOrderModelTests : IDisposable
         Assert.Equal(ToGoOrderStatus.Collectable, order.GetStatus(sent.AddSeconds(45).AddTicks(1)));
     }
 
+    // The drink's parts as main tea, second tea (its topper key), topping, add-in, lid.
+    [Theory]
+    [InlineData(ToGoOrderType.DrinkIngredient, "rose_tea", "rose_tea", "", "", "", "basic_lid", true)]
+    [InlineData(ToGoOrderType.DrinkIngredient, "rose_tea", "green_tea", "rose_tea_topper", "", "", "basic_lid", true)]  // the second tea counts
+    [InlineData(ToGoOrderType.DrinkIngredient, "pearl_addin", "green_tea", "", "", "pearl_addin", "basic_lid", true)]
+    [InlineData(ToGoOrderType.Lid, "pink_lid", "green_tea", "", "", "", "pink_lid", true)]
+    [InlineData(ToGoOrderType.DrinkIngredient, "rose_tea", "green_tea", "", "foam_topping", "", "basic_lid", false)]
+    [InlineData(ToGoOrderType.Lid, "pink_lid", "", "", "", "", "pink_lid", false)]                                       // no main tea
+    [InlineData(ToGoOrderType.DrinkIngredient, "pearl_addin", "", "", "", "pearl_addin", "basic_lid", false)]
+    public void A_sent_drink_is_taken_only_with_a_main_tea_and_the_requested_part(ToGoOrderType type, string requested,
+        string tea, string topper, string topping, string addIn, string lid, bool taken)
+    {
+        var order = M.GenerateToGoOrder(type, requested)!;
+        var drink = new CustomerDrinkOrder { mainTeaKey = tea, topperTeaKey = topper, toppingKey = topping, addInKey = addIn, drinkSealKey = lid };
+
+        Assert.Equal(taken, order.DeliverMadeDrink(drink));
+
+        Assert.Equal((taken, taken), (order.isOrderFulfilled, order.isDeliveryInProgress));
+        if (!taken)
+        {
+            Assert.Equal("", order.drinkMadeForCustomer.mainTeaKey + order.drinkMadeForCustomer.drinkSealKey);
+            return;
+        }
+        Assert.Same(drink, order.drinkMadeForCustomer);
+        // A second hand-over for a sent order changes nothing.
+        Assert.False(order.DeliverMadeDrink(new CustomerDrinkOrder { mainTeaKey = requested, drinkSealKey = requested }));
+        Assert.Same(drink, order.drinkMadeForCustomer);
+    }
+
     [Theory]
     [InlineData(false, false, "", ToGoOrderStatus.Open)]
     [InlineData(true, false, "", ToGoOrderStatus.Collectable)]

@@ -2,7 +2,9 @@ using Microsoft.Extensions.Time.Testing;
 using Pellora.Game.Core;
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
+using Pellora.Game.Scenes;
 using Pellora.Game.Scenes.Main;
+using Pellora.Game.Tests.Drinks;
 using Pellora.Game.Tests.MagicDen;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
@@ -17,39 +19,56 @@ public sealed class ToGoScreenTests : IDisposable
     private readonly FakeTimeProvider _clock = ToGoTestCafe.ClockAt(10, 15);
     private readonly GameHarness _game;
     private readonly List<string> _events = new();
+    private MainSceneObjects _scene = null!;
     private ToGoObjects _screens = null!;
-    private readonly FakeStation _station = new();
 
     public ToGoScreenTests()
     {
         _game = new GameHarness(clock: _clock);
         GameAnalytics.AppPlatformEvent = (name, _, _) => _events.Add(name);
         GameAnalytics.ServiceEvent = (name, _) => _events.Add(name);
-        ToGoTestCafe.Open();
+        var json = TestDrinks.SlotsJson(TestDrinks.Slot(0), TestDrinks.Slot(1, owned: false));
         _game.Load(_ =>
         {
-            ToGoObjects.AddTo(new GameObject("GameController"));
-            var canvas = new GameObject("Canvas", rect: true);
-            canvas.AddComponent<Canvas>();
-            _screens = ToGoObjects.Build(canvas.Transform);
-            _screens.UI.drinkDragController = _station;
+            DrinkModel.slotStatsGateway = () => new DrinkStatsGateway(new TestDrinks.FixedSlots(json), new TestDrinks.FixedSlots(json));
+            _scene = MainSceneBuilder.BuildObjects();
+            _scene.HubObject.GetComponent<DrinkModel>()!.data = TestDrinks.Cafe();
+            // Stands in for the hub's own lines: the model, its back-reference and its place among the later models.
+            var model = ToGoObjects.AddTo(_scene.HubObject);
+            M.gameController = _scene.Hub;
+            _scene.Hub.testLaterModels.Add(model);
+            _screens = ToGoObjects.Build(_scene);
         });
+        _game.StepFrames(2);
+        // A new game opens the station on the first slot; these tests start with that drink on the menu.
+        Screen.CancelMenuSlot();
+        TestDrinks.SetSlot(0, "green_tea");
         _game.StepFrames(1);
+        _events.Clear();
     }
 
     public void Dispose() => _game.Dispose();
 
-    private sealed class FakeStation : IToGoOrderCraftingStation
+    private CraftingStationScreen Screen => _scene.Hub.craftingStationScreen!;
+    private DrinkDragController Station => Screen.station!;
+
+    private void AddTea(string key)
     {
-        public ToGoOrder? Open;
-        public int Backs;
-        public void OpenForToGoOrder(ToGoOrder order) => Open = order;
-        public void DeliverOrder()
-        {
-            Open!.DeliverMadeDrink(new CustomerDrinkOrder { id = "made", mainTeaKey = "green_tea", toppingKey = "foam_topping", drinkSealKey = "basic_lid" });
-            Open = null;
-        }
-        public void BackFromOrder() { Backs++; Open = null; }
+        var slot = Station.generatedDrinkBasePages
+            .SelectMany(p => p.GetComponent<IngredientBuilderPageController>()!.draggableIngredients)
+            .First(d => d.ingredientKey == key && d.GameObject.ActiveSelf);
+        Station.BeginPartDrag(slot, System.Numerics.Vector2.Zero);
+        Station.PartDroppedOnCup(slot);
+        _game.StepFrames(1);
+    }
+
+    /// <summary>Gives the panel a fixed list of orders asking for these teas, as if refreshed just now.</summary>
+    private List<ToGoOrder> OrdersFor(params string[] teas)
+    {
+        M.activeToGoOrders.Clear();
+        foreach (var tea in teas) M.activeToGoOrders.Add(M.GenerateToGoOrder(ToGoOrderType.DrinkIngredient, tea)!);
+        M.bobaDashSystem.timestampLastRefresh = SaveTime.Encode(_clock.Now());
+        return M.activeToGoOrders.ToList();
     }
 
     private void ShowPanel(int frames = 2)
@@ -107,7 +126,7 @@ public sealed class ToGoScreenTests : IDisposable
     [Fact]
     public void An_open_order_shows_its_customer_reward_and_the_requested_part()
     {
-        M.Build();
+        M.activeToGoOrders.Clear();
         var lid = M.GenerateToGoOrder(ToGoOrderType.Lid, "pink_lid")!;
         var tea = M.GenerateToGoOrder(ToGoOrderType.DrinkIngredient, "rose_tea")!;
         M.activeToGoOrders.AddRange([lid, tea]);
@@ -121,25 +140,28 @@ public sealed class ToGoScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_sent_drink_shows_delivering_until_45_seconds_after_sending_and_then_the_review_and_the_collect_button()
+    public void A_drink_made_at_the_station_is_sent_delivers_for_45_seconds_and_then_its_reward_is_collected()
     {
+        var order = OrdersFor("rose_tea", "green_tea", "plum_tea")[1];
         ShowPanel();
-        var order = M.activeToGoOrders[1];
         var card = Items<ToGoOrderMenuItem>()[1].GameObject;
 
         _screens.UI.MakeDrinkForToGoOrder(card);
-        Assert.Same(order, _station.Open);
         Assert.False(_screens.Popup.ActiveSelf);
         Assert.False(GameController.isCameraOnMainCafe);
-
-        _screens.UI.CompleteDrinkCrafting();
+        Assert.StartsWith("Needs ", Station.toGoRequirementLabel!.Value);
+        AddTea("green_tea");
+        Assert.True(Station.deliverToGoOrderButton!.Interactable);
+        Station.deliverToGoOrderButton.Press();
         _game.StepFrames(1);
+
         Assert.True(_screens.Popup.ActiveSelf);
         Assert.True(GameController.isCameraOnMainCafe);
+        Assert.Equal((true, true, "green_tea", "basic_lid"), (order.isOrderFulfilled, order.isDeliveryInProgress, order.drinkMadeForCustomer.mainTeaKey, order.drinkMadeForCustomer.drinkSealKey));
         var sent = Assert.Single(Items<ToGoOrderFulfilledMenuItem>());
         Assert.Same(order, sent.currentToGoOrder);
         Assert.Equal(("Delivering...", true, false, 0f), (sent.customerReview!.Value, sent.deliverySlider!.GameObject.ActiveSelf, sent.collectButton!.GameObject.ActiveSelf, sent.deliverySlider.Value));
-        Assert.Equal((true, false, true), (sent.mainTeaImage!.GameObject.ActiveSelf, sent.addInImage!.GameObject.ActiveSelf, sent.toppingImage!.GameObject.ActiveSelf));
+        Assert.Equal((true, false, false, true), (sent.mainTeaImage!.GameObject.ActiveSelf, sent.addInImage!.GameObject.ActiveSelf, sent.toppingImage!.GameObject.ActiveSelf, sent.sealImage!.GameObject.ActiveSelf));
 
         _clock.Advance(TimeSpan.FromSeconds(45));
         _game.StepFrames(1);
@@ -152,30 +174,78 @@ public sealed class ToGoScreenTests : IDisposable
         Assert.Equal(("\"" + order.fulfillmentReview + "\"", false, true), (sent.customerReview.Value, sent.deliverySlider.GameObject.ActiveSelf, sent.collectButton.GameObject.ActiveSelf));
 
         int cash = PlayerModel.totalCafeCash;
-        _screens.UI.CollectRewardForToGoOrder(sent.GameObject);
+        sent.collectButton.Press();
+        _game.StepFrames(1);
         Assert.Equal(cash + order.rewardAmount, PlayerModel.totalCafeCash);
         Assert.DoesNotContain(order, M.activeToGoOrders);
         Assert.Empty(Items<ToGoOrderFulfilledMenuItem>());
         Assert.Equal(["togo_orders_clicked_go", "ToGoOrdersStartedMakingDrink", "togo_orders_drink_order_fulfilled", "ToGoOrdersDrinkOrderFulfilled",
-            "togo_orders_reward_collected", "TogoOrdersRewardCollected"], _events);
+            "togo_orders_reward_collected", "TogoOrdersRewardCollected"], _events.Where(e => e.Contains("ogo", StringComparison.OrdinalIgnoreCase)));
     }
 
     [Fact]
-    public void Cancelling_the_drink_keeps_the_order_open_and_the_list_as_it_was()
+    public void Going_back_from_the_station_keeps_the_order_open_and_the_list_as_it_was()
     {
+        var orders = OrdersFor("rose_tea", "green_tea");
         ShowPanel();
-        var cards = Items<ToGoOrderMenuItem>();
-        var shown = cards.Select(i => i.currentToGoOrder).ToList();
 
-        _screens.UI.MakeDrinkForToGoOrder(cards[0].GameObject);
-        _screens.UI.CancelDrinkCrafting();
+        _screens.UI.MakeDrinkForToGoOrder(Items<ToGoOrderMenuItem>()[0].GameObject);
+        AddTea("rose_tea");
+        Station.backToGoOrdersButton!.Press();
         _game.StepFrames(1);
 
-        Assert.Equal(1, _station.Backs);
         Assert.True(_screens.Popup.ActiveSelf);
-        Assert.Equal(shown, Items<ToGoOrderMenuItem>().Select(i => i.currentToGoOrder));
+        Assert.Null(Station.toGoOrder);
+        Assert.Equal(orders, Items<ToGoOrderMenuItem>().Select(i => i.currentToGoOrder));
         Assert.All(M.activeToGoOrders, o => Assert.False(o.isOrderFulfilled));
-        Assert.Equal(["togo_orders_clicked_go", "ToGoOrdersStartedMakingDrink", "togo_orders_drink_building_cancelled", "ToGoOrdersDrinkBuildingCancelled"], _events);
+        Assert.Equal(["togo_orders_clicked_go", "ToGoOrdersStartedMakingDrink", "togo_orders_drink_building_cancelled", "ToGoOrdersDrinkBuildingCancelled"],
+            _events.Where(e => e.Contains("ogo", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    [Theory]
+    [InlineData("")]          // an empty cup
+    [InlineData("rose_tea")]  // a tea, but not the one asked for
+    public void A_drink_without_the_requested_part_is_refused_and_the_order_stays_open(string tea)
+    {
+        var order = OrdersFor("green_tea")[0];
+        ShowPanel();
+
+        _screens.UI.MakeDrinkForToGoOrder(Items<ToGoOrderMenuItem>()[0].GameObject);
+        if (tea.Length > 0) AddTea(tea);
+        Screen.DeliverOrder();
+        _game.StepFrames(1);
+
+        Assert.False(order.isOrderFulfilled);
+        Assert.True(_screens.Popup.ActiveSelf);
+        Assert.Equal([order], Items<ToGoOrderMenuItem>().Select(i => i.currentToGoOrder));
+        Assert.Contains("ToGoOrdersDrinkBuildingCancelled", _events);
+    }
+
+    [Fact]
+    public void A_tasting_closing_the_station_leaves_the_to_go_screen_alone()
+    {
+        ShowPanel();
+        _screens.Popup.SetActive(false);
+        _events.Clear();
+
+        Screen.OpenForTasting(new DrinkTastingPreference { topPreferredIngredientKey = "green_tea" });
+        Screen.BackFromOrder();
+
+        Assert.False(_screens.Popup.ActiveSelf);
+        Assert.DoesNotContain(_events, e => e.Contains("ogo", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Locked_part_taps_at_the_station_are_passed_on_while_the_to_go_screen_is_enabled()
+    {
+        var taps = new List<(DrinkComponentType, string)>();
+        _screens.UI.OnLockedIngredientClicked += (type, key) => taps.Add((type, key));
+
+        _screens.UI.ForwardLockedIngredientClick(DrinkComponentType.INGREDIENT, "cream_topping");
+        _screens.Root.SetActive(false);
+        _screens.UI.ForwardLockedIngredientClick(DrinkComponentType.SEAL, "pink_lid");
+
+        Assert.Equal([(DrinkComponentType.INGREDIENT, "cream_topping")], taps);
     }
 
     [Fact]
@@ -205,7 +275,11 @@ public sealed class ToGoScreenTests : IDisposable
     {
         ShowPanel();
         _screens.UI.MakeDrinkForToGoOrder(Items<ToGoOrderMenuItem>()[0].GameObject);
-        _screens.UI.CompleteDrinkCrafting();
+        var order = M.activeToGoOrders[0];
+        order.drinkMadeForCustomer = new CustomerDrinkOrder { mainTeaKey = "green_tea", toppingKey = "foam_topping", addInKey = "pearl_addin", drinkSealKey = "pink_lid", topperTeaKey = "rose_tea_topper" };
+        order.isOrderFulfilled = true;
+        ToGoOrderModel.DeliverToGoOrder(order);
+        _screens.UI.CancelDrinkCrafting();
         _game.StepFrames(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -25,14 +25,16 @@ public sealed class ToGoObjects
     public static ToGoOrderModel AddTo(GameObject hub) => hub.AddComponent(new ToGoOrderModel());
 
     /// <summary>
-    /// Builds the to-go screens under <paramref name="canvas"/>, the panel hidden until the hub's to-go button shows it.
-    /// The crafting station, the main screen UI and the station's to-go screen are wired into <see cref="UI"/> by the
-    /// area that builds them.
+    /// Builds the to-go screens on the scene's canvas, the panel hidden until the hub's to-go button shows it, and hands
+    /// the making of drinks to the crafting station the scene already holds (built before this).
     /// </summary>
-    public static ToGoObjects Build(Transform canvas)
+    public static ToGoObjects Build(MainSceneObjects scene)
     {
+        var canvas = scene.Canvas.Transform;
         var root = UiBuild.Rect("ToGoScreens", canvas, default, L.PanelSize);
         var ui = root.AddComponent<ToGoOrderUIController>();
+        ui.craftingStationScreen = scene.Hub.craftingStationScreen;
+        ui.drinkDragController = scene.Hub.craftingStationScreen?.station;
 
         var popup = Sprited(UiBuild.Panel("ToGoOrderPopupUI", root.Transform, default, L.PanelSize, Color.White), "panel_cream").GameObject;
         Sprited(UiBuild.Panel("Bag", popup.Transform, L.BagPosition, L.BagSize, Color.White), "togo_bag").RaycastTarget = false;
