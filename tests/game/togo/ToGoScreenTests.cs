@@ -33,10 +33,13 @@ public sealed class ToGoScreenTests : IDisposable
             DrinkModel.slotStatsGateway = () => new DrinkStatsGateway(new TestDrinks.FixedSlots(json), new TestDrinks.FixedSlots(json));
             _scene = MainSceneBuilder.BuildObjects();
             _scene.HubObject.GetComponent<DrinkModel>()!.data = TestDrinks.Cafe();
-            // Stands in for the hub's own lines: the model, its back-reference and its place among the later models.
-            var model = ToGoObjects.AddTo(_scene.HubObject);
-            M.gameController = _scene.Hub;
-            _scene.Hub.testLaterModels.Add(model);
+            // Stands in for the hub's own lines (the model, its back-reference and its place among the later models) until the hub carries it.
+            if (_scene.HubObject.GetComponent<M>() == null)
+            {
+                var model = ToGoObjects.AddTo(_scene.HubObject);
+                M.gameController = _scene.Hub;
+                _scene.Hub.testLaterModels.Add(model);
+            }
             _screens = ToGoObjects.Build(_scene);
         });
         _game.StepFrames(2);
