@@ -37,6 +37,20 @@ public static class DailyRefreshWindow
     }
 
     /// <summary>
+    /// The same rule as a three-way decision, for features that treat the very first refresh apart.
+    /// <paramref name="countdownTargetUtc"/> is meaningful only for <see cref="DailyRefreshDecision.Wait"/>.
+    /// </summary>
+    public static DailyRefreshDecision Evaluate(int hour, string? lastRefresh, DateTime nowUtc, TimeZoneInfo zone, out DateTime countdownTargetUtc)
+    {
+        if (IsFirstRefresh(lastRefresh))
+        {
+            countdownTargetUtc = default;
+            return DailyRefreshDecision.RefreshFirst;
+        }
+        return IsDue(hour, lastRefresh, nowUtc, zone, out countdownTargetUtc) ? DailyRefreshDecision.Refresh : DailyRefreshDecision.Wait;
+    }
+
+    /// <summary>
     /// Applies the rule against the wall clock, as a panel does every frame while it is shown. When due it calls
     /// <paramref name="refresh"/>, which stamps the refresh and answers the next-refresh time it stored (stamp text).
     /// <paramref name="countdownTargetUtc"/> is what the countdown shows; none after the very first refresh, and

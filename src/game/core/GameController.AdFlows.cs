@@ -1,3 +1,4 @@
+using Pellora.Game.Floor;
 using Pellora.Game.Garden;
 using Pellora.Game.MagicDen;
 using Pellora.Game.Services;
@@ -14,6 +15,7 @@ public sealed partial class GameController
 {
     public MagicDenController? magicDenController;
     public GardenInCafeController? gardenInCafeController;
+    public ToGoOrderMenuController? toGoOrderMenuController;
 
     private static IAdsService AdsService => AdsProvider.Service();
 
@@ -26,6 +28,7 @@ public sealed partial class GameController
             magicDenController.OnLoadExperimentHintAd += LoadExperimentHintAdIfNotLoaded;
         }
         if (gardenInCafeController != null) gardenInCafeController.OnWatchAdToSpeedUpBeehive += ActivateSpeedUpBeehiveAd;
+        if (toGoOrderMenuController != null) toGoOrderMenuController.OnWatchAdForMoreToGoOrders += ActivateTogoOrderRefreshAd;
     }
 
     private void UnsubscribeAdLaunchers()
@@ -37,6 +40,21 @@ public sealed partial class GameController
             magicDenController.OnLoadExperimentHintAd -= LoadExperimentHintAdIfNotLoaded;
         }
         if (gardenInCafeController != null) gardenInCafeController.OnWatchAdToSpeedUpBeehive -= ActivateSpeedUpBeehiveAd;
+        if (toGoOrderMenuController != null) toGoOrderMenuController.OnWatchAdForMoreToGoOrders -= ActivateTogoOrderRefreshAd;
+    }
+
+    private void ActivateTogoOrderRefreshAd() => GameTask.Run(TogoOrderRefreshAdFlow, "to-go refresh video");
+
+    private async Task TogoOrderRefreshAdFlow()
+    {
+        if (!AdsService.IsLoaded(AdPlacement.ToGoOrderRefresh))
+        {
+            toGoOrderMenuController?.GenerateToGoOrdersAdClosed();
+            return;
+        }
+        var result = await AdsService.PlayVideoReward(AdPlacement.ToGoOrderRefresh);
+        if (result == PlayAdResult.Success) toGoOrderMenuController?.GenerateMoreToGoOrders();
+        else toGoOrderMenuController?.GenerateToGoOrdersAdClosed();
     }
 
     private void ActivateFeedRarediAd() => GameTask.Run(FeedRarediAdFlow, "Raredi feed video");

@@ -147,6 +147,7 @@ public sealed partial class GameController : Component
         PlayerModel.statsUIController = statsUIController;
         CharacterModel.gameController = this;
         ExperimentModel.gameController = this;
+        ToGoOrderModel.gameController = this;
         GardenModel.gameController = this;
         decorationModelRef = GetComponent<DecorationModel>();
         DecorationModel.gameController = this;
@@ -242,6 +243,7 @@ public sealed partial class GameController : Component
         if (ReferenceEquals(DecorationModel.gameController, this)) DecorationModel.gameController = null;
         if (ReferenceEquals(CharacterModel.gameController, this)) CharacterModel.gameController = null;
         if (ReferenceEquals(ExperimentModel.gameController, this)) ExperimentModel.gameController = null;
+        if (ReferenceEquals(ToGoOrderModel.gameController, this)) ToGoOrderModel.gameController = null;
         if (ReferenceEquals(GardenModel.gameController, this)) GardenModel.gameController = null;
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS is { IsDestroyed: false } placeholder) placeholder.Destroy();
     }

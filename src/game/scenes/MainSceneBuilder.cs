@@ -42,6 +42,8 @@ public static class MainSceneBuilder
         };
 
         CraftingStationObjects.Build(objects);
+        objects.ToGo = ToGoObjects.Build(objects);
+        objects.Hub.toGoOrderMenuController = objects.ToGo.Panel;
         objects.Garden = GardenSceneObjects.Build(objects);
         objects.Hub.gardenInCafeController = objects.Garden.Controller;
         objects.MagicDen = MagicDenSceneObjects.Build(objects);

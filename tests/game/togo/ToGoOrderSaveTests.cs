@@ -137,13 +137,6 @@ public sealed class ToGoOrderSaveTests : IDisposable
         _game.Load(_ =>
         {
             scene = MainSceneBuilder.BuildObjects();
-            // Stands in for the hub's own lines (the model, its back-reference and its place among the later models) until the hub carries it.
-            if (scene.HubObject.GetComponent<M>() == null)
-            {
-                var model = ToGoObjects.AddTo(scene.HubObject);
-                M.gameController = scene.Hub;
-                scene.Hub.testLaterModels.Add(model);
-            }
         });
         _game.StepFrames(1);
         TestDrinks.SetSlot(0, "green_tea");

@@ -33,14 +33,9 @@ public sealed class ToGoScreenTests : IDisposable
             DrinkModel.slotStatsGateway = () => new DrinkStatsGateway(new TestDrinks.FixedSlots(json), new TestDrinks.FixedSlots(json));
             _scene = MainSceneBuilder.BuildObjects();
             _scene.HubObject.GetComponent<DrinkModel>()!.data = TestDrinks.Cafe();
-            // Stands in for the hub's own lines (the model, its back-reference and its place among the later models) until the hub carries it.
-            if (_scene.HubObject.GetComponent<M>() == null)
-            {
-                var model = ToGoObjects.AddTo(_scene.HubObject);
-                M.gameController = _scene.Hub;
-                _scene.Hub.testLaterModels.Add(model);
-            }
-            _screens = ToGoObjects.Build(_scene);
+            _screens = _scene.ToGo!;
+            // These tests answer the panel's video requests themselves, as the hub's flow would.
+            _scene.Hub.toGoOrderMenuController = null;
         });
         _game.StepFrames(2);
         // A new game opens the station on the first slot; these tests start with that drink on the menu.
