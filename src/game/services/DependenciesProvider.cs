@@ -19,18 +19,23 @@ public static class DependenciesProvider
 
     static DependenciesProvider() => Engine.Resetting += Reset;
 
+    /// <summary>The resource of the offline table (tests point it at a missing one).</summary>
+    internal static string OfflineTableResource { get; set; } = OfflineConfigurationsService.ResourceName;
+
     /// <summary>The active configuration service: the remote one until start-up replaces it by the offline table.</summary>
     public static IConfigurationService Configurations()
         => _configurations ??= new VantorConfigurationService(Vendors.Cloud.RemoteConfig, OfflineTable);
 
     /// <summary>
-    /// Loads the offline table and makes it the active configuration service. When loading fails the
-    /// active service stays as it was and the failure goes to the caller.
+    /// Loads the offline table and makes it the active configuration service. When loading fails, or
+    /// <paramref name="token"/> is cancelled before it is done, the active service stays as it was and
+    /// the failure goes to the caller: a switch after start-up gave up waiting would come too late.
     /// </summary>
-    public static async Task UseDefaultConfigs()
+    public static async Task UseDefaultConfigs(CancellationToken token = default)
     {
-        var offline = new OfflineConfigurationsService();
+        var offline = new OfflineConfigurationsService(OfflineTableResource);
         await offline.Initialize();
+        token.ThrowIfCancellationRequested();
         _offlineTable = offline;
         _configurations = offline;
     }
@@ -46,7 +51,7 @@ public static class DependenciesProvider
         if (_offlineTable != null || _offlineTableFailed) return _offlineTable;
         try
         {
-            var offline = new OfflineConfigurationsService();
+            var offline = new OfflineConfigurationsService(OfflineTableResource);
             offline.InitializeNow();
             _offlineTable = offline;
         }
@@ -65,5 +70,6 @@ public static class DependenciesProvider
         _zozavuzPreferencesGateway = null;
         _offlineTable = null;
         _offlineTableFailed = false;
+        OfflineTableResource = OfflineConfigurationsService.ResourceName;
     }
 }

@@ -26,6 +26,7 @@ public sealed class StartupSequence
 
     public StartupSequence(ICloudServices cloud, IAppPlatform appPlatform, IDevice device, string verificationMarker, StartupTimeouts? timeouts = null)
     {
+        if (string.IsNullOrWhiteSpace(verificationMarker)) throw new ArgumentException("The verification marker must not be empty.", nameof(verificationMarker));
         _cloud = cloud;
         _appPlatform = appPlatform;
         _device = device;
@@ -95,7 +96,7 @@ public sealed class StartupSequence
         }
         try
         {
-            await Timed(_ => DependenciesProvider.UseDefaultConfigs(), _timeouts.Content, "Loading the offline table");
+            await Timed(DependenciesProvider.UseDefaultConfigs, _timeouts.Content, "Loading the offline table");
             Log.Debug("Configuration: offline table");
         }
         catch (Exception e)

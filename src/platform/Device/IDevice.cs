@@ -1,13 +1,5 @@
 namespace Pellora.Platform.Device;
 
-/// <summary>How the device reaches the internet.</summary>
-public enum InternetReachability
-{
-    NotReachable = 0,
-    ReachableViaCarrierDataNetwork = 1,
-    ReachableViaLocalAreaNetwork = 2,
-}
-
 /// <summary>The device services the game uses: links, the application identifier, reachability and background running.</summary>
 public interface IDevice
 {

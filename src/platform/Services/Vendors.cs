@@ -20,6 +20,8 @@ public static class Vendors
     private static IAppPlatform? _appPlatform;
     private static IProductAnalytics? _productAnalytics;
     private static IRewardedAdsSdk? _rewardedAds;
+    private static IAdOverlayView? _adOverlayView;
+    private static bool _adOverlayViewChosen;
 
     static Vendors() => Engine.Resetting += Reset;
 
@@ -70,6 +72,20 @@ public static class Vendors
         set => _rewardedAds = value;
     }
 
+    /// <summary>
+    /// The screen view of the stand-in rewarded video (title, progress bar, close button): screen UI in
+    /// the active scene unless replaced. Null: videos play on their timer with nothing drawn.
+    /// </summary>
+    public static IAdOverlayView? AdOverlayView
+    {
+        get
+        {
+            if (!_adOverlayViewChosen) { _adOverlayView = new CanvasAdOverlayView(); _adOverlayViewChosen = true; }
+            return _adOverlayView;
+        }
+        set { _adOverlayView = value; _adOverlayViewChosen = true; }
+    }
+
     /// <summary>Forgets every service (the engine reset calls it).</summary>
     public static void Reset()
     {
@@ -80,5 +96,7 @@ public static class Vendors
         _appPlatform = null;
         _productAnalytics = null;
         _rewardedAds = null;
+        _adOverlayView = null;
+        _adOverlayViewChosen = false;
     }
 }

@@ -1,3 +1,4 @@
+using Pellora.Platform.Logging;
 using Pellora.Platform.Services.Settings;
 using Pellora.Platform.Testing;
 
@@ -43,7 +44,7 @@ public sealed class GameSettingsTests : IDisposable
         var settings = GameSettings.Load(_game.DataDir);
         Assert.Equal(new GameSettings().FetchVerificationMarker, settings.FetchVerificationMarker);
         Assert.Equal(5f, settings.AdVideoSeconds);
-        Assert.True(_game.Captured.Contains(logged, Pellora.Platform.Logging.LogLevel.Error));
+        Assert.True(_game.Captured.Contains(logged, LogLevel.Error));
     }
 
     [Theory]
@@ -51,11 +52,15 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"remoteConfigUrl":42}""", "remoteConfigUrl")]
     [InlineData("""{"adVideoSeconds":-1}""", "adVideoSeconds")]
     [InlineData("""{"adVideoSeconds":"5"}""", "adVideoSeconds")]
+    [InlineData("""{"fetchVerificationMarker":""}""", "fetchVerificationMarker")]
+    [InlineData("""{"productAnalyticsApiKey":"  "}""", "productAnalyticsApiKey")]
     public void A_bad_entry_keeps_its_default_with_a_warning(string content, string entry)
     {
         var settings = GameSettings.Parse(content);
-        Assert.Equal("", settings.RemoteConfigUrl);
-        Assert.Equal(5f, settings.AdVideoSeconds);
-        Assert.True(_game.Captured.Contains(entry, Pellora.Platform.Logging.LogLevel.Warning));
+        var defaults = new GameSettings();
+        Assert.Equal(
+            (defaults.RemoteConfigUrl, defaults.FetchVerificationMarker, defaults.ProductAnalyticsApiKey, defaults.AdVideoSeconds),
+            (settings.RemoteConfigUrl, settings.FetchVerificationMarker, settings.ProductAnalyticsApiKey, settings.AdVideoSeconds));
+        Assert.True(_game.Captured.Contains(entry, LogLevel.Warning));
     }
 }

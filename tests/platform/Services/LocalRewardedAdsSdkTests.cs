@@ -1,6 +1,9 @@
 using Pellora.Platform.Device;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.Services;
 using Pellora.Platform.Services.Ads;
 using Pellora.Platform.Testing;
+using Pellora.Platform.UI;
 
 namespace Pellora.Platform.Tests.Services;
 
@@ -98,13 +101,49 @@ public sealed class LocalRewardedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void The_shared_overlay_view_draws_when_the_sdk_has_none_of_its_own()
+    {
+        _sdk.OverlayView = null;
+        Vendors.AdOverlayView = _view;
+        var ad = LoadedAd();
+        ad.Show();
+        _game.StepSeconds(0.5);
+        Assert.Equal(LocalRewardedAdsSdk.VideoTitle, _view.Title);
+        _sdk.CurrentVideo!.Close();
+        _game.StepFrames(2);
+        Assert.Equal(["closed"], _events);
+    }
+
+    [Fact]
     public void Without_a_view_the_video_runs_on_its_timer()
     {
         _sdk.OverlayView = null;
+        Vendors.AdOverlayView = null;
         var ad = LoadedAd();
         ad.Show();
         _game.StepSeconds(2.1);
         Assert.Equal(["reward", "closed"], _events);
+    }
+
+    [Fact]
+    public void By_default_the_video_is_drawn_above_the_scene_and_its_close_button_ends_it()
+    {
+        _sdk.OverlayView = null;
+        var ad = LoadedAd();
+        ad.Show();
+        _game.StepSeconds(1);
+        var view = Assert.IsType<CanvasAdOverlayView>(Vendors.AdOverlayView);
+        var root = Assert.IsType<GameObject>(view.Root);
+        Assert.Equal(CanvasAdOverlayView.SortOrder, root.GetComponent<Canvas>()!.SortOrder);
+        var fill = root.GetComponentsInChildren<Image>().Single(i => i.Name == "ProgressFill");
+        Assert.InRange(fill.FillAmount, 0.45f, 0.55f);
+        Assert.Contains(root.GetComponentsInChildren<Text>(), t => t.Value == LocalRewardedAdsSdk.VideoTitle);
+
+        view.CloseButton!.Press();
+        _game.StepFrames(2);
+        Assert.Equal(["closed"], _events);
+        Assert.True(root.IsDestroyed);
+        Assert.Null(view.Root);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ namespace Pellora.Platform.Services.Ads;
 public sealed class LocalRewardedAdsSdk : IRewardedAdsSdk
 {
     public const string AdapterName = "LocalRewardedVideo";
+    public const string VideoTitle = "Rewarded video";
 
     public LocalRewardedAdsSdk(IDevice device, float videoSeconds, IAdOverlayView? overlayView = null, float loadDelaySeconds = 0.5f)
     {
@@ -25,7 +26,10 @@ public sealed class LocalRewardedAdsSdk : IRewardedAdsSdk
     public float VideoSeconds { get; }
     public float LoadDelaySeconds { get; }
 
-    /// <summary>Draws the video overlay; null: the video runs on its timer with nothing drawn.</summary>
+    /// <summary>
+    /// Draws the video overlay. When null, <see cref="Vendors.AdOverlayView"/> draws it; when both are
+    /// null the video runs on its timer with nothing drawn.
+    /// </summary>
     public IAdOverlayView? OverlayView { get; set; }
 
     /// <summary>The video now playing, if any; only one plays at a time.</summary>
@@ -95,7 +99,7 @@ public sealed class LocalRewardedAdsSdk : IRewardedAdsSdk
             }
             IsLoaded = false;
             _shown = true;
-            var video = new AdVideoOverlay("Rewarded video", sdk.VideoSeconds, sdk.OverlayView);
+            var video = new AdVideoOverlay(VideoTitle, sdk.VideoSeconds, sdk.OverlayView ?? Vendors.AdOverlayView);
             video.RewardEarned += () => RewardEarned?.Invoke(new Reward("reward", 1));
             video.Closed += () => { sdk.CurrentVideo = null; Closed?.Invoke(); };
             sdk.CurrentVideo = video;

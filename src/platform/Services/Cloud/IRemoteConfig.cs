@@ -6,7 +6,7 @@ public interface IRemoteConfig
     /// <summary>The configuration in use (empty, with origin default, before the first fetch).</summary>
     RemoteAppConfig AppConfig { get; }
 
-    /// <summary>Raised on the main loop when a fetch has completed, with the origin of the configuration now in use.</summary>
+    /// <summary>Raised when a fetch has completed (on the main loop for a fetch started there), with the origin of the configuration now in use.</summary>
     event Action<ConfigResponse>? FetchCompleted;
 
     /// <summary>

@@ -74,10 +74,10 @@ public sealed record GameSettings
         return new GameSettings
         {
             RemoteConfigUrl = ReadUrl(root, "remoteConfigUrl", defaults.RemoteConfigUrl),
-            FetchVerificationMarker = ReadString(root, "fetchVerificationMarker", defaults.FetchVerificationMarker),
+            FetchVerificationMarker = ReadNonEmpty(root, "fetchVerificationMarker", defaults.FetchVerificationMarker),
             AndroidAdUnits = ReadUnits(root, "androidAdUnits", defaults.AndroidAdUnits),
             IosAdUnits = ReadUnits(root, "iosAdUnits", defaults.IosAdUnits),
-            ProductAnalyticsApiKey = ReadString(root, "productAnalyticsApiKey", defaults.ProductAnalyticsApiKey),
+            ProductAnalyticsApiKey = ReadNonEmpty(root, "productAnalyticsApiKey", defaults.ProductAnalyticsApiKey),
             AdVideoSeconds = ReadSeconds(root, "adVideoSeconds", defaults.AdVideoSeconds),
         };
     }
@@ -87,6 +87,15 @@ public sealed record GameSettings
         if (!root.TryGetProperty(name, out var value)) return fallback;
         if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
         Log.Warning($"Setting '{name}' must be a text; using its default.");
+        return fallback;
+    }
+
+    // An empty marker would verify every configuration that lacks one; an empty key cannot start the SDK.
+    private static string ReadNonEmpty(JsonElement root, string name, string fallback)
+    {
+        var text = ReadString(root, name, fallback);
+        if (text.Trim().Length > 0) return text;
+        Log.Warning($"Setting '{name}' must not be empty; using its default.");
         return fallback;
     }
 
