@@ -1,10 +1,10 @@
 using Pellora.Game.Floor;
-using Pellora.Game.Tests.Floor.Support;
+using Pellora.Game.Tests.CafeFloor.Support;
 using Pellora.Platform.Physics;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 
-namespace Pellora.Game.Tests.Floor;
+namespace Pellora.Game.Tests.CafeFloor;
 
 public sealed class CustomerStateMachineTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pellora.Game.Floor;
 using Pellora.Platform.Scenes;
 
-namespace Pellora.Game.Tests.Floor.Support;
+namespace Pellora.Game.Tests.CafeFloor.Support;
 
 /// <summary>An agent the test walks by hand: it arrives only when told to.</summary>
 public sealed class FakeCustomerAgent : ICustomerAgent

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pellora.Game.Floor;
 using Pellora.Platform.Scenes;
 
-namespace Pellora.Game.Tests.Floor.Support;
+namespace Pellora.Game.Tests.CafeFloor.Support;
 
 /// <summary>A small cafe floor of tagged spots for customer tests.</summary>
 public sealed class FloorSpots

@@ -1,7 +1,7 @@
 using Pellora.Game.Floor;
 using Pellora.Platform.Scenes;
 
-namespace Pellora.Game.Tests.Floor.Support;
+namespace Pellora.Game.Tests.CafeFloor.Support;
 
 /// <summary>Builds a customer with a bubble and hands, walked by a fake agent.</summary>
 public static class TestCustomers
