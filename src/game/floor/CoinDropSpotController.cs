@@ -56,6 +56,7 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
     private Collider2D? _collider;
     // Coins flying off after a tap: already out of the pile, back in the pool when their animation ends.
     private readonly List<GameObject> _collecting = new();
+    private readonly Dictionary<GameObject, GameObject> _screenCoinOf = new();
     private GameObject? _attentionCoin;
     private TweenHandle _attention;
     private Action? _firstLanded;
@@ -148,17 +149,18 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
     {
         if (coinsQueue.Count == 0)
         {
-            if (coinsInCafe.Count > 0)
+            if (_collecting.Count > 0)
+            {
+                // Coins flying off are leaving anyway: cut the oldest flight short before taking one from the pile.
+                var oldest = _collecting[0];
+                _collecting.RemoveAt(0);
+                ReturnToPool(oldest);
+                FlyScreenCoin(oldest);
+            }
+            else if (coinsInCafe.Count > 0)
             {
                 var oldest = coinsInCafe[0];
                 coinsInCafe.RemoveAt(0);
-                ReturnToPool(oldest);
-            }
-            else if (_collecting.Count > 0)
-            {
-                // Every coin is still flying off: cut the oldest flight short rather than show one coin twice.
-                var oldest = _collecting[0];
-                _collecting.RemoveAt(0);
                 ReturnToPool(oldest);
             }
         }
@@ -210,10 +212,10 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
         {
             var coin = coinsInCafe[i];
             _collecting.Add(coin);
-            var screenCoin = TakeScreenCoin(coin);
+            if (TakeScreenCoin(coin) is { } screenCoin) _screenCoinOf[coin] = screenCoin;
             var grown = _coinScale + new Vector3(largeCanvasCoinAddition, largeCanvasCoinAddition, 0f);
             Tween.KillAll(coin.Transform);
-            coin.Transform.ScaleTo(grown, CollectGrowSeconds).OnComplete(() => FinishCollecting(coin, screenCoin));
+            coin.Transform.ScaleTo(grown, CollectGrowSeconds).OnComplete(() => FinishCollecting(coin));
         }
         coinsInCafe.Clear();
     }
@@ -230,11 +232,17 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
         return screenCoin;
     }
 
-    private void FinishCollecting(GameObject coin, GameObject? screenCoin)
+    private void FinishCollecting(GameObject coin)
     {
-        // A drop may already have recycled this coin into the pile again.
-        if (_collecting.Remove(coin)) ReturnToPool(coin);
-        if (screenCoin == null || cornerTarget == null) return;
+        // A drop may already have cut this coin short and put it back in the pile.
+        if (!_collecting.Remove(coin)) return;
+        ReturnToPool(coin);
+        FlyScreenCoin(coin);
+    }
+
+    private void FlyScreenCoin(GameObject coin)
+    {
+        if (!_screenCoinOf.Remove(coin, out var screenCoin) || cornerTarget == null) return;
         screenCoin.Transform.MoveTo(cornerTarget.Position, GameRandom.Range(minCanvasAnimDuration, maxCanvasAnimDuration))
             .SetEase(easeTypeCanvas)
             .OnComplete(() =>
