@@ -261,18 +261,22 @@ public sealed partial class CustomerAI : Component, IPointerClickHandler
 
     // ---- Wandering inside an area ----
 
-    /// <summary>The wander spots of the assigned area, by its object's name.</summary>
-    public List<Transform> WaitSpotsOfArea() => currentWaitingArea switch
+    /// <summary>The wander spots of the assigned area, by its object's name ("WaitingArea1" to "WaitingArea6", any case).</summary>
+    public List<Transform> WaitSpotsOfArea()
     {
-        "WaitingArea1" => waitArea1Spots,
-        "WaitingArea2" => waitArea2Spots,
-        "WaitingArea3" => waitArea3Spots,
-        "WaitingArea4" => waitArea4Spots,
-        "WaitingArea5" => waitArea5Spots,
-        "WaitingArea6" => waitArea6Spots,
-        _ => _startSpotOnly,
-    };
+        var name = currentWaitingArea;
+        if (ReferenceEquals(name, _areaNameSeen) && _areaSpots != null) return _areaSpots;
+        _areaNameSeen = name;
+        _areaSpots = _startSpotOnly;
+        List<Transform>[] areas = [waitArea1Spots, waitArea2Spots, waitArea3Spots, waitArea4Spots, waitArea5Spots, waitArea6Spots];
+        for (int i = 0; i < areas.Length; i++)
+            if (string.Equals(name, AreaNames[i], StringComparison.OrdinalIgnoreCase)) _areaSpots = areas[i];
+        return _areaSpots;
+    }
 
+    private static readonly string[] AreaNames = ["WaitingArea1", "WaitingArea2", "WaitingArea3", "WaitingArea4", "WaitingArea5", "WaitingArea6"];
+    private string? _areaNameSeen;
+    private List<Transform>? _areaSpots;
     private readonly List<Transform> _startSpotOnly = new(1);
 
     private void WanderInWaitingArea()

@@ -27,7 +27,12 @@ public sealed class CustomerBrowsingTests : IDisposable
         _customer.cyclesMax = 5;
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        PlayerModel.hasUnlockedMagicDen = false;
+        PlayerModel.hasUnlockedGarden = false;
+        _game.Dispose();
+    }
 
     private static void Script(params int[] draws) => Engine.Random = new ScriptedRandomSource().EnqueueInts(draws);
 
