@@ -170,6 +170,9 @@ public sealed class KitchenCounter : Component
 
     public void DrinkDeliveredToCustomer(bool shiny)
     {
+        // Handing the drink over ends its making, however it got here.
+        _timedOrder = null;
+        isDrinkBeingCreated = false;
         drinkToMake?.SetActive(false);
         progressOverlay?.GameObject.SetActive(false);
         drinkValueContainer?.SetActive(false);
