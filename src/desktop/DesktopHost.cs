@@ -1,6 +1,10 @@
 using System.Numerics;
+using DrawList = Pellora.Platform.Drawing.DrawList;
+using Pellora.Platform;
+using Pellora.Platform.Audio;
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Input;
+using Pellora.Platform.Logging;
 using Raylib_cs;
 
 namespace Pellora.Desktop;
@@ -17,12 +21,21 @@ public sealed class DesktopHost : GameHost
     public const int TargetFps = 60;
     /// <summary>A stall (a dragged window, a breakpoint) counts as at most this much game time.</summary>
     public const float MaxFrameDelta = 0.1f;
+    /// <summary>Frames after which the loop counts as warm (textures painted, texts laid out, lists grown).</summary>
+    private const int WarmUpFrames = 30;
 
     private static readonly Color BarColour = new(43, 33, 29, 255);
+    private readonly DrawList _nothingDrawn = new();
+    private long _renderedBefore;
     private bool _disposed;
 
     public DesktopHost(HostOptions options) : base(options)
     {
+        if (DisplayProbe.WhyNoWindow() is { } reason)
+        {
+            base.Dispose();
+            throw new InvalidOperationException($"{reason} Run with --headless to play without a window, or under xvfb-run.");
+        }
         Raylib.SetTraceLogLevel(options.VerboseConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -41,6 +54,9 @@ public sealed class DesktopHost : GameHost
         Input = new DesktopInputSource(this);
         Audio = new RaylibAudio();
         Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Engine.Renderer = Renderer;
+        Engine.Input = Input;
+        AudioSettings.Backend = Audio;
     }
 
     public GameFont Font { get; }
@@ -55,23 +71,31 @@ public sealed class DesktopHost : GameHost
     public override void Run()
     {
         var limit = Options.Frames > 0 ? Options.Frames : long.MaxValue;
+        long warmFrame = -1, warmBytes = 0;
         while (!QuitRequested && FramesRun < limit)
         {
+            if (FramesRun == WarmUpFrames) { warmFrame = FramesRun; warmBytes = GC.GetAllocatedBytesForCurrentThread(); }
             if (Raylib.WindowShouldClose())
             {
                 Quit();
                 break;
             }
             Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            float delta = Raylib.GetFrameTime();
+            // The first frame's time would count the start-up painting; it is an ordinary frame.
+            float delta = FramesRun == 0 ? 1f / TargetFps : Raylib.GetFrameTime();
             if (delta <= 0) delta = 1f / TargetFps;
             Step(MathF.Min(delta, MaxFrameDelta));
         }
+        if (warmFrame >= 0 && FramesRun > warmFrame)
+            Log.Debug($"Steady state: {(GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (FramesRun - warmFrame)} bytes allocated per frame over {FramesRun - warmFrame} frames.");
     }
 
     protected override void OnFrameDrawn()
     {
         Audio.Update();
+        // A frame that submitted no drawing still shows (and captures) the game area's background.
+        if (Renderer.FramesRendered == _renderedBefore) Renderer.Render(_nothingDrawn);
+        _renderedBefore = Renderer.FramesRendered;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
         var target = Renderer.Target.Texture;
@@ -87,6 +111,8 @@ public sealed class DesktopHost : GameHost
         if (_disposed) return;
         _disposed = true;
         base.Dispose();
+        if (Engine.Renderer == Renderer) Engine.Renderer = new Pellora.Platform.Drawing.NullRenderer();
+        if (Engine.Input == Input) Engine.Input = Pellora.Platform.Input.NullInputSource.Instance;
         Audio.Dispose();
         Renderer.Dispose();
         Textures.Dispose();

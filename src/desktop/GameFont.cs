@@ -80,7 +80,15 @@ public sealed unsafe class GameFont : ITextStamper, IDisposable
     public GlyphInfo Glyph(int glyph) => Font.Glyphs[glyph];
     public int Padding => Font.GlyphPadding;
 
+    /// <summary>Safe to call from the painting threads: one at a time, and only CPU-side font data is used.</summary>
     public float[]? Stamp(string text, float size, out int width, out int height)
+    {
+        lock (_stampLock) return StampLocked(text, size, out width, out height);
+    }
+
+    private readonly object _stampLock = new();
+
+    private float[]? StampLocked(string text, float size, out int width, out int height)
     {
         var image = Raylib.ImageTextEx(Font, text, size, Spacing(size), Color.White);
         width = image.Width; height = image.Height;

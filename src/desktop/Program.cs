@@ -9,14 +9,17 @@ namespace Pellora.Desktop;
 
 public static class Program
 {
-    /// <summary>Development option: draw every sprite in a grid instead of the game's screens.</summary>
+    /// <summary>Development option: draw every sprite (or those whose names start with "=PREFIX") in a grid.</summary>
     public const string ArtSheetOption = "--art-sheet";
 
     public static int Main(string[] args)
     {
-        bool artSheet = args.Contains(ArtSheetOption);
+        // "--art-sheet=cup" shows only the sprites whose names start with "cup", larger.
+        var sheetArg = args.LastOrDefault(a => a == ArtSheetOption || a.StartsWith(ArtSheetOption + "=", StringComparison.Ordinal));
+        bool artSheet = sheetArg != null;
+        string sheetFilter = sheetArg != null && sheetArg.Length > ArtSheetOption.Length ? sheetArg[(ArtSheetOption.Length + 1)..] : "";
         HostOptions options;
-        try { options = HostOptions.Parse(args.Where(a => a != ArtSheetOption).ToArray()); }
+        try { options = HostOptions.Parse(args.Where(a => a != sheetArg).ToArray()); }
         catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
@@ -45,7 +48,7 @@ public static class Program
         {
             ArtCatalog.Load();
             if (host is DesktopHost window) window.Textures.PaintAll();
-            if (artSheet) Engine.Systems.Add(new ArtSheet(renderer));
+            if (artSheet) Engine.Systems.Add(new ArtSheet(renderer, sheetFilter));
             BuildList.Register(Engine.Scenes);
             Engine.Scenes.LoadScene(BuildList.StartupScene);
             host.Run();

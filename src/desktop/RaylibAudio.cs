@@ -1,3 +1,4 @@
+using Pellora.Platform.Audio;
 using Pellora.Platform.Logging;
 using Raylib_cs;
 
@@ -7,9 +8,13 @@ namespace Pellora.Desktop;
 /// Sound through Raylib when the machine has an audio device; silent (never failing) when it has none,
 /// as under a virtual display on a build machine. Clips are the generated sounds, by name.
 /// </summary>
-public sealed unsafe class RaylibAudio : IDisposable
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
+    // A Raylib sound is one voice: a voice id names the clip it last started.
+    private readonly Dictionary<int, string> _voices = new();
+    private int _nextVoice;
     private readonly Dictionary<string, float> _looping = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private bool _disposed;
@@ -50,6 +55,7 @@ public sealed unsafe class RaylibAudio : IDisposable
             var sound = Raylib.LoadSoundFromWave(wave);
             if (_clips.Remove(name, out var old)) Raylib.UnloadSound(old);
             _clips[name] = sound;
+            _lengths[name] = samples.Length / (float)sampleRate;
         }
     }
 
@@ -87,6 +93,33 @@ public sealed unsafe class RaylibAudio : IDisposable
         if (!Available || !muted) return;
         foreach (var sound in _clips.Values) Raylib.StopSound(sound);
     }
+
+    int IAudioBackend.Play(string clip, float volume, bool loop)
+    {
+        if (!Available || !_clips.ContainsKey(clip)) { Play(clip, volume, loop); return 0; }
+        Play(clip, volume, loop);
+        int voice = ++_nextVoice;
+        // Only the newest voice of a clip can still be sounding.
+        foreach (var (id, name) in _voices)
+            if (name == clip) { _voices.Remove(id); break; }
+        _voices[voice] = clip;
+        return voice;
+    }
+
+    void IAudioBackend.Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var clip)) Stop(clip);
+    }
+
+    void IAudioBackend.SetVolume(int voice, float volume)
+    {
+        if (!Available || !_voices.TryGetValue(voice, out var clip)) return;
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (_looping.ContainsKey(clip)) _looping[clip] = volume;
+        Raylib.SetSoundVolume(_clips[clip], volume);
+    }
+
+    float IAudioBackend.GetClipLength(string clip) => _lengths.TryGetValue(clip, out var length) ? length : 0f;
 
     public bool IsPlaying(string clip) => Available && _clips.TryGetValue(clip, out var s) && Raylib.IsSoundPlaying(s);
 

@@ -125,24 +125,24 @@ public sealed class ArtCanvas
         {
             next.Clear();
             for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                int p = y * Width + x;
-                if (filled[p]) continue;
-                float r = 0, g = 0, b = 0; int n = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
+                for (int x = 0; x < Width; x++)
                 {
-                    int nx = x + dx, ny = y + dy;
-                    if (nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
-                    int q = ny * Width + nx;
-                    if (!filled[q]) continue;
-                    r += _px[q * 4]; g += _px[q * 4 + 1]; b += _px[q * 4 + 2]; n++;
+                    int p = y * Width + x;
+                    if (filled[p]) continue;
+                    float r = 0, g = 0, b = 0; int n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if (nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
+                            int q = ny * Width + nx;
+                            if (!filled[q]) continue;
+                            r += _px[q * 4]; g += _px[q * 4 + 1]; b += _px[q * 4 + 2]; n++;
+                        }
+                    if (n == 0) continue;
+                    _px[p * 4] = r / n; _px[p * 4 + 1] = g / n; _px[p * 4 + 2] = b / n;
+                    next.Add(p);
                 }
-                if (n == 0) continue;
-                _px[p * 4] = r / n; _px[p * 4 + 1] = g / n; _px[p * 4 + 2] = b / n;
-                next.Add(p);
-            }
             foreach (var p in next) filled[p] = true;
             if (next.Count == 0) break;
         }
@@ -189,7 +189,10 @@ public sealed class ArtCanvas
         {
             var e = v[j] - v[i];
             var w = p - v[i];
-            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0, 1);
+            float ee = Vector2.Dot(e, e);
+            // A repeated point is an edge of no length: it has no side to measure against.
+            if (ee <= 1e-12f) continue;
+            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / ee, 0, 1);
             d = MathF.Min(d, b.LengthSquared());
             bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
             if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;

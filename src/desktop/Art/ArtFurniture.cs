@@ -10,7 +10,7 @@ public sealed partial class ArtPainter
     private void Furniture(ArtOp op, Vector2 min, Vector2 size)
     {
         var ink = KindInk(op); float iw = KindWidth(op);
-        var wood = Col(op.Fill, Col("wood", new PColor(0.85f, 0.66f, 0.47f)));
+        var wood = Col(op.Fill, Named("wood", new PColor(0.85f, 0.66f, 0.47f)));
         var trim = Col(op.Fill2, Shade(wood, 0.8f));
         float W = size.X, H = size.Y;
         Vector2 P(float fx, float fy) => min + new Vector2(fx * W, fy * H);
@@ -57,26 +57,25 @@ public sealed partial class ArtPainter
                 if (items is { Count: > 0 })
                 {
                     for (int row = 0; row < 3; row++)
-                    for (int k = 0; k < 4; k++)
-                    {
-                        var c = Col(items[(row * 4 + k) % items.Count], White);
-                        float x = 0.16f + k * 0.2f, yb = row * 0.33f + 0.29f;
-                        float h = 0.12f + ((row + k) % 3) * 0.035f;
-                        Rect(P(x, yb - h), P(x + 0.13f, yb), W * 0.02f, c, ink, iw * 0.7f);
-                    }
+                        for (int k = 0; k < 4; k++)
+                        {
+                            var c = Col(items[(row * 4 + k) % items.Count], White);
+                            float x = 0.16f + k * 0.2f, yb = row * 0.33f + 0.29f;
+                            float h = 0.12f + ((row + k) % 3) * 0.035f;
+                            Rect(P(x, yb - h), P(x + 0.13f, yb), W * 0.02f, c, ink, iw * 0.7f);
+                        }
                 }
                 break;
             case "plant":
-                var pot = Col(op.Fill2, Col("coral", new PColor(1f, 0.61f, 0.52f)));
-                var leaf = Col(op.Fill, Col("leaf", new PColor(0.49f, 0.76f, 0.54f)));
+                var pot = Col(op.Fill2, Named("coral", new PColor(1f, 0.61f, 0.52f)));
+                var leaf = Col(op.Fill, Named("leaf", new PColor(0.49f, 0.76f, 0.54f)));
                 Shadow(P(0.5f, 0.97f), W * 0.3f, H * 0.03f);
                 for (int i = 0; i < 5; i++)
                 {
-                    float a = -60 + i * 30;
-                    var baseP = P(0.5f, 0.6f);
-                    var tip = baseP + ArtCanvas.Polar(H * 0.42f, a);
-                    var mid = (baseP + tip) * 0.5f;
-                    Ellipse(mid, W * 0.1f, H * 0.2f, i % 2 == 0 ? leaf : Shade(leaf, 0.88f), ink, iw);
+                    float a = -64 + i * 32;
+                    var axis = Vector2.Normalize(ArtCanvas.Polar(1, a));
+                    var pts = LeafOutline(P(0.5f, 0.6f), axis, H * (i == 2 ? 0.5f : 0.42f), W * 0.2f);
+                    Polygon(pts, ArtCanvas.Paint.Flat(i % 2 == 0 ? leaf : Shade(leaf, 0.88f)), ink, iw);
                 }
                 var potPts = new[] { P(0.22f, 0.58f), P(0.78f, 0.58f), P(0.68f, 0.97f), P(0.32f, 0.97f) };
                 Polygon(potPts, ArtCanvas.Paint.Flat(pot), ink, iw);

@@ -5,13 +5,6 @@ using PColor = Pellora.Platform.Drawing.Color;
 
 namespace Pellora.Desktop.Art;
 
-/// <summary>Rasterises a line of text into an alpha mask (the painter's labels use the renderer's font).</summary>
-public interface ITextStamper
-{
-    /// <summary>Alpha values 0..1, rows from the top; null when the text cannot be drawn.</summary>
-    float[]? Stamp(string text, float size, out int width, out int height);
-}
-
 /// <summary>Paints a recipe's ops into an <see cref="ArtCanvas"/>; parametric kinds expand in <see cref="ArtKinds"/>.</summary>
 public sealed partial class ArtPainter
 {
@@ -44,7 +37,10 @@ public sealed partial class ArtPainter
         if (string.IsNullOrEmpty(op.Fill2) || string.IsNullOrEmpty(op.Gradient)) return ArtCanvas.Paint.Flat(a);
         return new ArtCanvas.Paint
         {
-            A = a, B = Col(op.Fill2, a), Min = min, Max = max,
+            A = a,
+            B = Col(op.Fill2, a),
+            Min = min,
+            Max = max,
             Gradient = op.Gradient switch { "horizontal" => 2, "radial" => 3, _ => 1 },
         };
     }
@@ -54,27 +50,27 @@ public sealed partial class ArtPainter
         switch (op.Op)
         {
             case "rect":
-            {
-                var min = new Vector2(op.X, op.Y); var max = min + new Vector2(op.W, op.H); float r = op.R;
-                _canvas.Fill((x, y) => ArtCanvas.RoundRect(x, y, min, max, r), min, max, PaintOf(op, min, max, PColor.White), OutlineOf(op), InkWidth(op), op.Soft, op.Alpha);
-                break;
-            }
+                {
+                    var min = new Vector2(op.X, op.Y); var max = min + new Vector2(op.W, op.H); float r = op.R;
+                    _canvas.Fill((x, y) => ArtCanvas.RoundRect(x, y, min, max, r), min, max, PaintOf(op, min, max, PColor.White), OutlineOf(op), InkWidth(op), op.Soft, op.Alpha);
+                    break;
+                }
             case "ellipse":
             case "circle":
-            {
-                var c = new Vector2(op.Cx, op.Cy);
-                float rx = op.Op == "circle" ? op.R : op.Rx, ry = op.Op == "circle" ? op.R : op.Ry;
-                var min = c - new Vector2(rx, ry); var max = c + new Vector2(rx, ry);
-                _canvas.Fill((x, y) => ArtCanvas.Ellipse(x, y, c, rx, ry), min, max, PaintOf(op, min, max, PColor.White), OutlineOf(op), InkWidth(op), op.Soft, op.Alpha);
-                break;
-            }
+                {
+                    var c = new Vector2(op.Cx, op.Cy);
+                    float rx = op.Op == "circle" ? op.R : op.Rx, ry = op.Op == "circle" ? op.R : op.Ry;
+                    var min = c - new Vector2(rx, ry); var max = c + new Vector2(rx, ry);
+                    _canvas.Fill((x, y) => ArtCanvas.Ellipse(x, y, c, rx, ry), min, max, PaintOf(op, min, max, PColor.White), OutlineOf(op), InkWidth(op), op.Soft, op.Alpha);
+                    break;
+                }
             case "polygon":
-            {
-                var pts = new Vector2[op.Points!.Length];
-                for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(op.Points[i][0], op.Points[i][1]);
-                Polygon(pts, PaintOf(op, Min(pts), Max(pts), PColor.White), OutlineOf(op), InkWidth(op), op.Soft, op.Alpha);
-                break;
-            }
+                {
+                    var pts = new Vector2[op.Points!.Length];
+                    for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(op.Points[i][0], op.Points[i][1]);
+                    Polygon(pts, PaintOf(op, Min(pts), Max(pts), PColor.White), OutlineOf(op), InkWidth(op), op.Soft, op.Alpha);
+                    break;
+                }
             case "line":
                 Line(new Vector2(op.X, op.Y), new Vector2(op.X2, op.Y2), op.Thickness, Col(op.Fill, Ink), op.Alpha);
                 break;
@@ -128,12 +124,12 @@ public sealed partial class ArtPainter
         float oy = (box.Y - h) * 0.5f;
         int x0 = (int)MathF.Round(pos.X + ox), y0 = (int)MathF.Round(pos.Y + oy);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int tx = x0 + x, ty = y0 + y;
-            if (tx < 0 || ty < 0 || tx >= _canvas.Width || ty >= _canvas.Height) continue;
-            _canvas.Blend(tx, ty, colour, mask[y * w + x] * alpha);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int tx = x0 + x, ty = y0 + y;
+                if (tx < 0 || ty < 0 || tx >= _canvas.Width || ty >= _canvas.Height) continue;
+                _canvas.Blend(tx, ty, colour, mask[y * w + x] * alpha);
+            }
     }
 
     private static Vector2 Min(Vector2[] pts) { var m = pts[0]; foreach (var p in pts) m = Vector2.Min(m, p); return m; }

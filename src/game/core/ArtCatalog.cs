@@ -38,12 +38,19 @@ public static class ArtCatalog
 
     /// <summary>
     /// Reads the art files once and registers every sprite (again after an engine reset cleared the library).
-    /// Returns the number of sprites registered.
+    /// Returns the number of recipes.
     /// </summary>
     public static int Load()
     {
         if (!_loaded) ReadAll();
-        for (int i = 0; i < InOrder.Count; i++) SpriteLibrary.Register(InOrder[i].ToSprite());
+        for (int i = 0; i < InOrder.Count; i++)
+        {
+            var recipe = InOrder[i];
+            // A sprite the game registered already at the same size stays: objects may hold it.
+            if (SpriteLibrary.TryGet(recipe.Name, out var known) && known.Width == recipe.Width && known.Height == recipe.Height
+                && known.PixelsPerUnit == recipe.PixelsPerUnit && known.Pivot == recipe.PivotVector) continue;
+            SpriteLibrary.Register(recipe.ToSprite());
+        }
         return InOrder.Count;
     }
 
@@ -83,6 +90,9 @@ public static class ArtCatalog
         }
         try
         {
+            // A bare list of recipes is a file that uses the shared palette and outline only.
+            if (json.AsSpan().TrimStart().StartsWith("["))
+                return new ArtFile { Sprites = JsonSerializer.Deserialize<List<ArtRecipe>>(json, Json) ?? new() };
             return JsonSerializer.Deserialize<ArtFile>(json, Json) ?? throw new JsonException("The document is null.");
         }
         catch (JsonException e)
@@ -97,6 +107,7 @@ public static class ArtCatalog
     {
         var palette = ReadPalette(fileName, file.Palette, shared);
         FileNames.Add(fileName);
+        var unfinished = new List<string>();
         foreach (var recipe in file.Sprites)
         {
             var problem = Validate(recipe, palette);
@@ -105,6 +116,7 @@ public static class ArtCatalog
                 Log.Error($"Art '{fileName}': sprite '{recipe.Name}' skipped: {problem}");
                 continue;
             }
+            if (recipe.Ops.Count == 0) unfinished.Add(recipe.Name);
             recipe.File = fileName;
             recipe.Palette = palette;
             if (!string.IsNullOrEmpty(file.Outline)) recipe.DefaultOutline = file.Outline;
@@ -117,6 +129,12 @@ public static class ArtCatalog
             ByName[recipe.Name] = recipe;
             InOrder.Add(recipe);
         }
+        if (unfinished.Count > 0)
+        {
+            // One line per file: a file of sizes waiting for their pictures is a stage of work, not many faults.
+            var names = string.Join(", ", unfinished.Take(5)) + (unfinished.Count > 5 ? ", …" : "");
+            Log.Warning($"Art '{fileName}': {unfinished.Count} sprite(s) have no drawing ops ({names}); they show as placeholders.");
+        }
     }
 
     /// <summary>Why the recipe cannot be painted, or null when it can.</summary>
@@ -127,7 +145,7 @@ public static class ArtCatalog
         if (recipe.Width > 4096 || recipe.Height > 4096) return $"its size {recipe.Width}x{recipe.Height} is over 4096";
         if (recipe.PixelsPerUnit <= 0) return "its pixels per unit are not positive";
         if (recipe.Pivot is { } p && p.Length != 2) return "its pivot is not two numbers";
-        if (recipe.Ops == null) return "it has no ops";
+        if (recipe.Ops == null) return "its ops are null";
         for (int i = 0; i < recipe.Ops.Count; i++)
         {
             var op = recipe.Ops[i];

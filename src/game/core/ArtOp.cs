@@ -51,10 +51,3 @@ public sealed class ArtOp
     /// <summary>"furniture": "table", "chair", "counter", "shelf", "stool", "plant".</summary>
     public string? Style;
 }
-
-/// <summary>A liquid layer of a cup: a colour and its share of the cup's inside height.</summary>
-public sealed class ArtLayer
-{
-    public string Fill = "#FFFFFF";
-    public float Amount;
-}

@@ -2,6 +2,7 @@ using Pellora.Game.Decoration;
 using Pellora.Game.Floor;
 using Pellora.Game.Garden;
 using Pellora.Game.MagicDen;
+using Pellora.Platform.Serialization;
 
 namespace Pellora.Game.Core;
 
@@ -48,6 +49,12 @@ public sealed class SaveData
     public VIPCustomerTastingOwnership vipCustomerTastingOwnership = new();
     public DrinkTastePreferenceOwnership drinkTastePreferenceOwnership = new();
     public bool hasCollectedNationalBobaDayAward;
+
+    /// <summary>The record's compact JSON document.</summary>
+    public string ToJson() => JsonRecord.ToJson(this);
+
+    /// <summary>Overwrites this record with the members <paramref name="json"/> holds; throws on a document of the wrong shape.</summary>
+    public void FromJsonOverwrite(string json) => JsonRecord.FromJsonOverwrite(json, this);
 
     public sealed class DrinkMenuSlotData
     {

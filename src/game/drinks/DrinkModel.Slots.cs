@@ -11,7 +11,7 @@ public sealed partial class DrinkModel
     /// <summary>Where the menu slots are read from, once per run (tests replace it; a reset restores the default).</summary>
     public static Func<DrinkStatsGateway> slotStatsGateway = DefaultSlotStatsGateway;
 
-    private static DrinkStatsGateway DefaultSlotStatsGateway() => DrinkStatsGateway.Offline();
+    private static DrinkStatsGateway DefaultSlotStatsGateway() => Services.DependenciesProvider.DrinkStatsGateway();
 
     private static List<CafeDrink>? _cafeDrinks;
 

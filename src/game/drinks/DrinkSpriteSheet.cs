@@ -10,7 +10,9 @@ namespace Pellora.Game.Drinks;
 
 /// <summary>
 /// The drink pictures the procedural art paints: each one's name, real pixel size, kind, base colour and
-/// label. Registering them gives every catalogue picture its size before the catalogue is read.
+/// label, read from the drinks art file. Registering them gives every catalogue picture its size before the
+/// catalogue is read, also where the art catalogue has not been loaded (tests, tools); a picture the art
+/// catalogue already registered with that size is kept, so each one is registered once.
 /// </summary>
 public static partial class DrinkSpriteSheet
 {
@@ -21,7 +23,13 @@ public static partial class DrinkSpriteSheet
     [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
     private static partial Regex ColorPattern();
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     /// <summary>Registers the shipped drink pictures; returns how many were registered.</summary>
     public static int RegisterShipped(List<string> problems)
@@ -39,7 +47,7 @@ public static partial class DrinkSpriteSheet
     public static int Register(string json, List<string> problems)
     {
         List<SpriteEntry?>? entries;
-        try { entries = JsonSerializer.Deserialize<List<SpriteEntry?>>(json, Options); }
+        try { entries = JsonSerializer.Deserialize<SpriteFile>(json, Options)?.sprites; }
         catch (JsonException e)
         {
             problems.Add("the sprite list is not valid JSON: " + e.Message);
@@ -56,10 +64,16 @@ public static partial class DrinkSpriteSheet
             if (e.width <= 0 || e.height <= 0) { problems.Add($"the sprite '{e.name}' has the size {e.width}x{e.height}"); continue; }
             if (Array.IndexOf(Kinds, e.kind) < 0) problems.Add($"the sprite '{e.name}' has the unknown kind '{e.kind}'");
             if (e.color == null || !ColorPattern().IsMatch(e.color)) problems.Add($"the sprite '{e.name}' has the colour '{e.color}', not #RRGGBB");
-            SpriteLibrary.Register(new Sprite(e.name, e.width, e.height));
+            if (!SpriteLibrary.TryGet(e.name, out var known) || known.Width != e.width || known.Height != e.height)
+                SpriteLibrary.Register(new Sprite(e.name, e.width, e.height));
             count++;
         }
         return count;
+    }
+
+    private sealed class SpriteFile
+    {
+        public List<SpriteEntry?>? sprites;
     }
 
     private sealed class SpriteEntry

@@ -18,13 +18,16 @@ public static class StartupSceneBuilder
     /// <summary>The loading screen's layout, in canvas reference pixels.</summary>
     private static class Layout
     {
-        public static readonly Color Background = Color.FromHex("#F7E6CF");
-        public static readonly Color TitleColor = Color.FromHex("#7A4B2A");
+        public const string BackgroundSprite = "loading_background";
+        // A plain warm tint when the painted backdrop is missing; white leaves the painting as it is.
+        public static readonly Color Background = SpriteLibrary.Find(BackgroundSprite) != null ? Color.White : Color.FromHex("#F7E6CF");
+        // The title sits on the painted sign at the top of the backdrop.
+        public static readonly Color TitleColor = Color.FromHex("#5B3A29");
         public static readonly Color LoadingColor = Color.FromHex("#9A6B48");
 
-        public static readonly Vector2 TitlePosition = new(0, 420);
-        public static readonly Vector2 TitleSize = new(960, 180);
-        public const float TitleFontSize = 110;
+        public static readonly Vector2 TitlePosition = new(0, 684);
+        public static readonly Vector2 TitleSize = new(480, 140);
+        public const float TitleFontSize = 76;
 
         public static readonly Vector2 CupPosition = new(0, 20);
         public static readonly Vector2 CupSize = new(420, 420);
@@ -46,7 +49,7 @@ public static class StartupSceneBuilder
 
         var background = new GameObject("Background", canvas.Transform, rect: true);
         background.RectTransform!.Stretch();
-        background.AddComponent(new Image { Color = Layout.Background });
+        background.AddComponent(new Image { Sprite = SpriteLibrary.Find(Layout.BackgroundSprite), Color = Layout.Background });
 
         var title = new GameObject("Title", canvas.Transform, rect: true);
         title.RectTransform!.SetAnchoredBox(new Vector2(0.5f, 0.5f), Layout.TitleSize);

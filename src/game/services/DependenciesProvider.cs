@@ -1,3 +1,4 @@
+using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
 using Pellora.Platform;
 using Pellora.Platform.Logging;
@@ -14,6 +15,7 @@ public static class DependenciesProvider
 {
     private static IConfigurationService? _configurations;
     private static ZozavuzPreferencesGateway? _zozavuzPreferencesGateway;
+    private static DrinkStatsGateway? _drinkStatsGateway;
     private static OfflineConfigurationsService? _offlineTable;
     private static bool _offlineTableFailed;
 
@@ -42,6 +44,10 @@ public static class DependenciesProvider
 
     public static IAnalyticsService AnalyticsService() => AnalyticsProvider.Service();
 
+    /// <summary>The menu slots from the active configuration, with the built-in slot table behind it.</summary>
+    public static DrinkStatsGateway DrinkStatsGateway()
+        => _drinkStatsGateway ??= new DrinkStatsGateway(new ConfigurationDrinkSlotStats(Configurations()));
+
     public static ZozavuzPreferencesGateway ZozavuzPreferencesGateway()
         => _zozavuzPreferencesGateway ??= new ZozavuzPreferencesGateway(Configurations());
 
@@ -68,6 +74,7 @@ public static class DependenciesProvider
     {
         _configurations = null;
         _zozavuzPreferencesGateway = null;
+        _drinkStatsGateway = null;
         _offlineTable = null;
         _offlineTableFailed = false;
         OfflineTableResource = OfflineConfigurationsService.ResourceName;

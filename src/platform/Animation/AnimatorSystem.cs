@@ -6,7 +6,7 @@ namespace Pellora.Platform.Animation;
 /// <summary>
 /// Advances the enabled animators once a frame, after updates and routines, in the order they were
 /// enabled. Animators disabled during the pass are skipped from then on; those enabled during it start
-/// on the next frame. Added lazily by the first animator.
+/// on the next frame. Registered by the host at start (added on first use without one).
 /// </summary>
 public sealed class AnimatorSystem : EngineSystem
 {
@@ -51,11 +51,14 @@ public sealed class AnimatorSystem : EngineSystem
         }
     }
 
-    public override void OnObjectDestroyed(GameObject gameObject)
+    // Sweeps rather than comparing with the root: only the root of a destroyed tree is reported.
+    public override void OnObjectDestroyed(GameObject gameObject) => DropDestroyed();
+
+    private void DropDestroyed()
     {
         for (int i = _animators.Count - 1; i >= 0; i--)
             if (_animators[i] is { } a && (a.IsDestroyed || a.GameObject.IsDestroyed)) Unregister(a);
     }
 
-    public override void OnSceneUnloaded() => _animators.Clear();
+    public override void OnSceneUnloaded() => DropDestroyed();
 }

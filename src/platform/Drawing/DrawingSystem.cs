@@ -27,7 +27,7 @@ public sealed class DrawingSystem : EngineSystem
     /// <summary>The list built last (kept and rebuilt every frame).</summary>
     public DrawList List { get; } = new();
 
-    /// <summary>The drawing system of the engine, added on first use.</summary>
+    /// <summary>The engine's drawing system: the one the host registered, or one added now.</summary>
     public static DrawingSystem Ensure() => Engine.Systems.GetOrAdd<DrawingSystem>();
 
     public override void OnRender()

@@ -1,12 +1,20 @@
+using Pellora.Platform.Animation;
+using Pellora.Platform.Drawing;
+using Pellora.Platform.Input;
 using Pellora.Platform.Logging;
+using Pellora.Platform.Navigation;
+using Pellora.Platform.Physics;
 using Pellora.Platform.Randomness;
 using Pellora.Platform.Storage;
+using Pellora.Platform.Tweens;
 
 namespace Pellora.Platform.Hosting;
 
 /// <summary>
 /// Owns the frame loop. The desktop host adds a window, a renderer and real input; the headless host
-/// runs the same loop on a virtual frame time.
+/// runs the same loop on a virtual frame time. Constructing a host resets the engine, points it at the
+/// data folder, seeds the random source, opens the log sinks and the preferences, and registers the core
+/// systems (physics, input, tweens, animation, navigation, drawing).
 /// </summary>
 public abstract class GameHost : IDisposable
 {
@@ -21,6 +29,7 @@ public abstract class GameHost : IDisposable
         Engine.Folders = DataFolders.Default(options.DataDir).Ensure();
         Engine.Clock = options.Clock ?? TimeProvider.System;
         Engine.Random = new SeededRandomSource(options.Seed);
+        AddCoreSystems(Engine.Systems);
         _consoleLog = new ConsoleLogSink(options.VerboseConsole ? LogLevel.Debug : LogLevel.Warning);
         Log.AddSink(_consoleLog);
         if (options.LogToFile)
@@ -34,12 +43,25 @@ public abstract class GameHost : IDisposable
 
     public HostOptions Options { get; }
 
+    // Registered up front rather than on first use, so that a scene without a camera or a canvas still
+    // routes input and draws; components keep calling GetOrAdd, which finds these.
+    private static void AddCoreSystems(EngineSystems systems)
+    {
+        systems.GetOrAdd<Physics2DSystem>();
+        systems.GetOrAdd<InputSystem>();
+        systems.GetOrAdd<TweenSystem>();
+        systems.GetOrAdd<AnimatorSystem>();
+        systems.GetOrAdd<NavigationSystem>();
+        systems.GetOrAdd<DrawingSystem>();
+    }
+
     /// <summary>Set by <see cref="Quit"/>; the run loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>Frames run so far by this host.</summary>
     public long FramesRun { get; private set; }
 
+    /// <summary>Asks the run loop to stop; the current frame finishes first.</summary>
     public void Quit() => QuitRequested = true;
 
     /// <summary>
@@ -99,6 +121,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs frames until quit, or until <see cref="HostOptions.Frames"/> have run.</summary>
     public abstract void Run();
 
+    /// <summary>Unloads the active scene (its destroy callbacks run), saves the preferences and closes the log sinks.</summary>
     public virtual void Dispose()
     {
         try { Engine.Scenes.UnloadAll(); }

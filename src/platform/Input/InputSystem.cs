@@ -236,8 +236,14 @@ public sealed class InputSystem : EngineSystem
 
     public override void OnObjectDestroyed(GameObject gameObject)
     {
-        if (_pressHit == gameObject) _pressHit = null;
-        if (Pointer.PointerEnter == gameObject) Pointer.PointerEnter = null;
+        // Only the root of a destroyed tree is reported: the pressed or hovered object may be any descendant.
+        var p = Pointer;
+        if (_pressHit is { IsDestroyed: true }) _pressHit = null;
+        if (p.PointerPress is { IsDestroyed: true }) p.PointerPress = null;
+        if (p.PointerDrag is { IsDestroyed: true }) p.PointerDrag = null;
+        if (p.PointerEnter is { IsDestroyed: true }) p.PointerEnter = null;
+        if (p.PointerCurrentRaycast is { IsDestroyed: true }) p.PointerCurrentRaycast = null;
+        if (FocusedTextTarget is Component { IsDestroyed: true }) FocusedTextTarget = null;
     }
 
     public override void OnSceneUnloaded()

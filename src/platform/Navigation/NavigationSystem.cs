@@ -6,7 +6,7 @@ namespace Pellora.Platform.Navigation;
 /// <summary>
 /// Moves the enabled agents once a frame, after updates and routines and before late updates, by the
 /// frame's game time; a frame-rate walk keeps customers smooth between the physics steps. Agents move
-/// in the order they were enabled. Added lazily by the first agent or grid.
+/// in the order they were enabled. Registered by the host at start (added on first use without one).
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
@@ -32,16 +32,15 @@ public sealed class NavigationSystem : EngineSystem
         for (int i = 0; i < _agents.Count; i++) _agents[i].Move(dt);
     }
 
-    public override void OnObjectDestroyed(GameObject gameObject)
+    // Sweeps rather than comparing with the root: only the root of a destroyed tree is reported.
+    public override void OnObjectDestroyed(GameObject gameObject) => DropDestroyed();
+
+    private void DropDestroyed()
     {
         for (int i = _agents.Count - 1; i >= 0; i--)
             if (_agents[i].IsDestroyed || _agents[i].GameObject.IsDestroyed) _agents.RemoveAt(i);
         if (Grid != null && (Grid.IsDestroyed || Grid.GameObject.IsDestroyed)) Grid = null;
     }
 
-    public override void OnSceneUnloaded()
-    {
-        _agents.Clear();
-        Grid = null;
-    }
+    public override void OnSceneUnloaded() => DropDestroyed();
 }

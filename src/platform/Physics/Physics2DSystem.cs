@@ -11,7 +11,7 @@ namespace Pellora.Platform.Physics;
 /// with a sweep along x, and compares them with the previous step's pairs: pairs that began raise enter,
 /// pairs that ended raise exit, in ascending pair order. A pair is reported when one of the two is a
 /// trigger (trigger callbacks), or when both are solid and one has a body (collision callbacks). Colliders
-/// of the same object or body never pair. Added lazily by the first collider or body.
+/// of the same object or body never pair. Registered by the host at start (added on first use without one).
 /// </summary>
 public sealed class Physics2DSystem : EngineSystem
 {
@@ -296,7 +296,9 @@ public sealed class Physics2DSystem : EngineSystem
         return best;
     }
 
-    public override void OnObjectDestroyed(GameObject gameObject)
+    public override void OnObjectDestroyed(GameObject gameObject) => DropDestroyed();
+
+    private void DropDestroyed()
     {
         // Destroying disables first, which already unregisters; this catches a collider destroyed some other way.
         for (int i = _order.Count - 1; i >= 0; i--)
@@ -309,6 +311,12 @@ public sealed class Physics2DSystem : EngineSystem
 
     public override void OnSceneUnloaded()
     {
+        // Destroying the scene disabled its colliders and bodies, which unregistered them. What is left
+        // belongs to objects outside any scene and stays; only when nothing is left is the world wiped.
+        DropDestroyed();
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+            if (_bodies[i].IsDestroyed || _bodies[i].GameObject.IsDestroyed) Unregister(_bodies[i]);
+        if (_order.Count > 0 || _bodies.Count > 0) return;
         for (int i = 0; i < _slotCount; i++) if (_slots[i] is { } c) c.Slot = -1;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Slot = -1;
         Array.Clear(_slots);

@@ -35,11 +35,14 @@ public sealed class RectTransform : Transform
         if (pivot.HasValue) Pivot = pivot.Value;
     }
 
-    /// <summary>Anchors stretched over the parent, with the given insets (left, bottom, right, top).</summary>
+    /// <summary>Anchors stretched over the parent, with the given insets (left, bottom, right, top), whatever the pivot.</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
         AnchorMin = Vector2.Zero; AnchorMax = Vector2.One;
-        AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        // The pivot sits at its fraction of the inset box: offsetMin + pivot * (offsetMax - offsetMin).
+        AnchoredPosition = new Vector2(
+            left + _pivot.X * (-right - left),
+            bottom + _pivot.Y * (-top - bottom));
         SizeDelta = new Vector2(-(left + right), -(bottom + top));
     }
 
@@ -127,10 +130,4 @@ public sealed class RectTransform : Transform
     }
 
     public bool ContainsCanvasPoint(Vector2 canvasPoint) => ContainsCanvasPoint(canvasPoint, PivotCanvasMatrix);
-}
-
-/// <summary>The screen-UI canvas reference resolution.</summary>
-public static class CanvasMetrics
-{
-    public static readonly Vector2 ReferenceSize = new(1080, 1920);
 }

@@ -2,9 +2,6 @@ using Pellora.Platform.Logging;
 
 namespace Pellora.Platform.Scenes;
 
-/// <summary>Builds a scene's objects; runs inside a construction scope, so no component is created before it returns.</summary>
-public delegate void SceneBuilder(Scene scene);
-
 /// <summary>
 /// Holds the build list and the active scene. Loads replace the active scene; an asynchronous load
 /// takes effect at the start of the next frame.
@@ -87,28 +84,12 @@ public sealed class SceneManager
         var roots = old.RootObjects.ToArray();
         foreach (var root in roots) Lifecycle.DestroyNow(root);
         Lifecycle.ForgetScene(old);
+        // Before the next scene is built, so that systems never mix the two scenes' state.
+        Engine.Systems.OnSceneUnloaded();
         old.IsUnloaded = true;
         SceneUnloaded?.Invoke(old);
     }
 
     /// <summary>Destroys the active scene without loading another (host shutdown and tests).</summary>
     public void UnloadAll() => UnloadActive();
-}
-
-/// <summary>An asynchronous scene load; awaitable, completes on the main loop once the scene is live.</summary>
-public sealed class SceneLoadOperation
-{
-    private readonly TaskCompletionSource<Scene> _tcs = new();
-
-    internal SceneLoadOperation(int buildIndex) => BuildIndex = buildIndex;
-
-    public int BuildIndex { get; }
-    public bool IsDone => _tcs.Task.IsCompleted;
-    public Task<Scene> Task => _tcs.Task;
-
-    internal void Complete(Scene scene) => _tcs.TrySetResult(scene);
-    internal void Fail(Exception e) => _tcs.TrySetException(e);
-    internal void Supersede() => _tcs.TrySetCanceled();
-
-    public System.Runtime.CompilerServices.TaskAwaiter<Scene> GetAwaiter() => _tcs.Task.GetAwaiter();
 }

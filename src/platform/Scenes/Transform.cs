@@ -86,6 +86,8 @@ public class Transform
     /// <summary>Moves this transform under <paramref name="parent"/> (null: scene root), optionally keeping the world pose.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        if (GameObject.IsDestroyed) throw new InvalidOperationException($"Cannot re-parent '{Name}': it has been destroyed.");
+        if (parent != null && parent.GameObject.IsDestroyed) throw new InvalidOperationException($"Cannot parent '{Name}' under '{parent.Name}': it has been destroyed.");
         if (parent == Parent) return;
         if (parent != null && parent.IsChildOf(this)) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
         Vector3 worldPos = default; float worldRot = 0; Vector3 worldScale = default;
@@ -108,7 +110,8 @@ public class Transform
         Version++;
 
         bool isActive = GameObject.ActiveInHierarchy;
-        if (wasActive != isActive && GameObject.Scene is { IsLive: true })
+        // Objects outside any scene are live, as SetActive treats them.
+        if (wasActive != isActive && GameObject.Scene is { IsLive: true } or null)
         {
             if (isActive) Engine.Scenes.Lifecycle.Activate(GameObject);
             else Engine.Scenes.Lifecycle.Deactivate(GameObject);

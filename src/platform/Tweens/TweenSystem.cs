@@ -7,7 +7,7 @@ namespace Pellora.Platform.Tweens;
 /// Runs the live tweens once a frame, after updates and routines, by the frame's game time (or the
 /// unscaled time for tweens set so). Tweens created during the pass start on the next frame. Finished
 /// and killed tweens go back to a pool; a frame in which no tween starts allocates nothing.
-/// Added lazily by the first tween.
+/// Registered by the host at start (added on first use without one).
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
@@ -150,7 +150,9 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    public override void OnObjectDestroyed(GameObject gameObject)
+    public override void OnObjectDestroyed(GameObject gameObject) => DropDestroyed();
+
+    private void DropDestroyed()
     {
         bool any = false;
         for (int i = 0; i < _active.Count; i++)
@@ -161,9 +163,6 @@ public sealed class TweenSystem : EngineSystem
         if (any && _busy == 0) Compact();
     }
 
-    public override void OnSceneUnloaded()
-    {
-        for (int i = 0; i < _active.Count; i++) _active[i].IsAlive = false;
-        if (_busy == 0) Compact();
-    }
+    /// <summary>Tweens of the unloaded scene's objects die; free tweens (of no object) and those of objects outside any scene go on.</summary>
+    public override void OnSceneUnloaded() => DropDestroyed();
 }

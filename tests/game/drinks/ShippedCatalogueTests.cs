@@ -1,7 +1,10 @@
+using System.Text.Json;
+using Pellora.Game.Core;
 using Pellora.Game.Drinks;
 using Pellora.Game.Drinks.Provider;
 using Pellora.Game.Scenes.Main;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.Resources;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 using static Pellora.Game.Tests.Drinks.SpecialKeyTables;
@@ -137,6 +140,31 @@ public sealed class ShippedCatalogueTests : IDisposable
         Assert.All(pictures, p => Assert.Same(p, SpriteLibrary.Get(p!.Name)));
         Assert.Equal(pictures.Count, pictures.Select(p => p!.Name).Distinct().Count());
         Assert.Equal((400, 600), (SpriteLibrary.Get("black_tea_in_cup").Width, SpriteLibrary.Get("black_tea_in_cup").Height));
+    }
+
+    [Fact]
+    public void The_drink_art_file_paints_every_picture_and_the_catalogue_keeps_the_painted_sprites()
+    {
+        Assert.True(ArtCatalog.Load() > 0);
+        Assert.Empty(_game.Errors);
+        using var doc = JsonDocument.Parse(TextResources.Load(DrinkSpriteSheet.ResourceName)!);
+        var entries = doc.RootElement.GetProperty("sprites").EnumerateArray().ToList();
+        Assert.Equal(320, entries.Count);
+        var painted = entries.ToDictionary(e => e.GetProperty("name").GetString()!, e => SpriteLibrary.Get(e.GetProperty("name").GetString()!));
+
+        var data = Load(out var problems);
+
+        Assert.Empty(problems);
+        Assert.Empty(_game.Errors);
+        Assert.Same(painted["black_tea_in_cup"], data._teaIngredients.Single(t => t.ingredientKey == "black_tea").spriteInCup);
+        Assert.All(entries, e =>
+        {
+            var name = e.GetProperty("name").GetString()!;
+            var recipe = ArtCatalog.Find(name);
+            Assert.True(recipe is { Ops.Count: > 0 }, name);
+            Assert.Equal((e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32()), (recipe!.Width, recipe.Height));
+            Assert.Same(painted[name], SpriteLibrary.Get(name));
+        });
     }
 
     [Fact]

@@ -1,0 +1,43 @@
+namespace Pellora.Game.Core;
+
+/// <summary>
+/// Where the core's analytics events go: the app-platform SDK's named events and the analytics
+/// service's events with properties. The start-up wires both; unwired, events are dropped.
+/// </summary>
+public static class GameAnalytics
+{
+    /// <summary>An app-platform event: name, and its one optional parameter (name and value).</summary>
+    public static Action<string, string?, string?>? AppPlatformEvent;
+
+    /// <summary>An analytics-service event with its properties.</summary>
+    public static Action<string, Dictionary<string, object>>? ServiceEvent;
+
+    static GameAnalytics() => Pellora.Platform.Engine.Resetting += Reset;
+
+    /// <summary>Sent when a rotating save could not write the main file.</summary>
+    public static void SaveFailed(string errorInfo)
+    {
+        SendAppPlatform("save_failed", null, null);
+        SendAppPlatform("save_failed_with_error", "save_error_info", errorInfo);
+        SendService("SaveFailed", new Dictionary<string, object> { ["SaveErrorInfo"] = errorInfo });
+    }
+
+    private static void SendAppPlatform(string name, string? parameter, string? value)
+    {
+        try { AppPlatformEvent?.Invoke(name, parameter, value); }
+        catch (Exception e) { Pellora.Platform.Logging.Log.Exception(e, $"app-platform event {name}"); }
+    }
+
+    private static void SendService(string name, Dictionary<string, object> properties)
+    {
+        try { ServiceEvent?.Invoke(name, properties); }
+        catch (Exception e) { Pellora.Platform.Logging.Log.Exception(e, $"analytics event {name}"); }
+    }
+
+    /// <summary>Unwires both sinks (tests).</summary>
+    public static void Reset()
+    {
+        AppPlatformEvent = null;
+        ServiceEvent = null;
+    }
+}

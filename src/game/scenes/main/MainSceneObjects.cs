@@ -1,0 +1,21 @@
+using Pellora.Game.Core;
+using Pellora.Game.Decoration;
+using Pellora.Platform.Scenes;
+
+namespace Pellora.Game.Scenes.Main;
+
+/// <summary>
+/// What the main scene's builders made, kept as they were created, so that each area's builder can
+/// wire its objects to the hub and later areas can hang theirs under the same roots.
+/// </summary>
+public sealed class MainSceneObjects
+{
+    public required GameObject HubObject { get; init; }
+    public required GameController Hub { get; init; }
+    /// <summary>The world: the cafe floor and the magic den with their slot objects.</summary>
+    public required GameObject World { get; init; }
+    public required GameObject Canvas { get; init; }
+    public required IReadOnlyDictionary<DecorItemPlacement, RequiredDecorItemInCafe> Placements { get; init; }
+    public required WalletObjects Wallet { get; init; }
+    public required SettingsPanelObjects Settings { get; init; }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Pellora.Platform.Drawing;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.UI;
+
+namespace Pellora.Game.Scenes.Main;
+
+/// <summary>Small builder calls for screen-UI objects, so that the area builders read like the tree they make.</summary>
+public static class UiBuild
+{
+    public static GameObject Rect(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var o = new GameObject(name, parent, rect: true);
+        o.RectTransform!.SizeDelta = size;
+        o.RectTransform.AnchoredPosition = position;
+        return o;
+    }
+
+    public static Image Panel(string name, Transform parent, Vector2 position, Vector2 size, Color color)
+    {
+        var image = Rect(name, parent, position, size).AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color)
+    {
+        var text = Rect(name, parent, position, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, Action onClick)
+    {
+        var o = Rect(name, parent, position, size);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+}
