@@ -4,6 +4,7 @@ using Pellora.Game.Core;
 using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
+using Pellora.Game.Scenes;
 using Pellora.Game.Scenes.Main;
 using Pellora.Platform;
 using Pellora.Platform.Drawing;
@@ -78,17 +79,17 @@ public class FloorBenchmarks
 
     private static void BuildBusyCafe(GameHarness game)
     {
+        MainSceneObjects scene = null!;
         CustomerFlow flow = null!;
-        OrderedDictionary<DecorItemPlacement, RequiredDecorItemInCafe> slots = null!;
         game.Load(_ =>
         {
-            var hub = new GameObject("GameController");
-            hub.AddComponent(new DrinkModel());
-            hub.AddComponent<GameController>();
-            var cafe = new GameObject("Cafe");
-            slots = DecorationObjects.Build(cafe.Transform);
-            flow = FloorObjects.Build(hub, cafe.Transform, slots);
+            scene = MainSceneBuilder.BuildObjects();
+            flow = FloorObjects.Build(scene);
         });
+        game.StepFrames(1);
+        var hub = scene.Hub;
+        var slots = scene.Placements;
+        GameController.isInteractionDisabledForTutorial = false;
         var tea = DrinkModel.GetAllTeas()[0];
         tea.doesOwnItem = true;
         var slot = DrinkModel.cafeDrinkMap[0];
@@ -103,10 +104,10 @@ public class FloorBenchmarks
         // Browsers stop at the plain spots only: a question would pay and save, which is not the steady state.
         // A round-robin source never picks the same spot twice in a row, so nobody walks out during the run.
         Engine.Random = new RoundRobinRandom();
-        flow.timeToSpawnNewCustomer = float.MaxValue;
+        hub.timeToSpawnNewCustomer = float.MaxValue;
 
         for (int i = 0; i < 6; i++) flow.SpawnNewCustomer();
-        game.StepUntil(() => flow.customersInWaitingArea.Count == 6 && flow.customersInWaitingArea.TrueForAll(c => c.GetComponent<CustomerAI>()!.currentState == CustomerState.ordering), 120, "six seated");
+        game.StepUntil(() => hub.customersInWaitingArea.Count == 6 && hub.customersInWaitingArea.TrueForAll(c => c.GetComponent<CustomerAI>()!.currentState == CustomerState.ordering), 120, "six seated");
         for (int i = 0; i < 75; i++) flow.SpawnNewCustomer();
 
         var order = DrinkModel.CafeDrinkToCustomerDrinkOrder(slot);
@@ -114,9 +115,9 @@ public class FloorBenchmarks
         {
             var counter = slots[DecorItemPlacement.kitchen1 + i];
             counter.GetComponent<KitchenCounter>()!.StartAutoDrinkCreationWithoutMiniGame(1e9f, order);
-            flow.stationToDrinkOrderMap[counter.GameObject] = order;
+            hub.stationToDrinkOrderMap[counter.GameObject] = order;
         }
-        CoinDropSpotController[] piles = [flow.coinDropWait1!, flow.coinDropWait2!, flow.coinDropWait3!, flow.coinDropWait4!, flow.coinDropWait5!, flow.coinDropWait6!];
+        CoinDropSpotController[] piles = [hub.coinDropWait1!, hub.coinDropWait2!, hub.coinDropWait3!, hub.coinDropWait4!, hub.coinDropWait5!, hub.coinDropWait6!];
         foreach (var pile in piles) pile.AddCoinsWithoutAnimation(15, 120);
 
         for (int i = 0; i < 10; i++)

@@ -15,7 +15,7 @@ public sealed partial class CustomerFlow
         if (!coinDrop.HasCurrencyTappedListener()) coinDrop.OnCurrencyTapped += OnCurrencyPickup;
         if (coinDrop.associatedPlacement != DecorItemPlacement.none)
             DecorationModel.SetValueCoinsInWorldForPlacement(coinDrop.associatedPlacement, coinDrop.totalCurrencyValue);
-        GameController.SaveJsonData(gameController, true, true);
+        GameController.SaveJsonData(hub, true, true);
     }
 
     /// <summary>The tap on a cash pile: the slot's record is cleared first, so the credit's save holds both.</summary>
@@ -45,9 +45,16 @@ public sealed partial class CustomerFlow
         if (!coinDrop.HasCurrencyTappedListener()) coinDrop.OnCurrencyTapped += OnCurrencyPickup;
     }
 
-    private void CreditCash(int value)
+    private static void CreditCash(int value) => PlayerModel.AddCafeCash(value);
+
+    /// <summary>The coins the save holds at each slot go back on the slot's pile.</summary>
+    private void RestoreSavedCoins()
     {
-        PlayerModel.totalCafeCash += value;
-        GameController.SaveJsonData(gameController, true, true);
+        foreach (var (placement, value) in DecorationModel.coinsInCafe)
+        {
+            if (value <= 0 || !hub.placementToItemInCafe.TryGetValue(placement, out var slotObject)) continue;
+            if (slotObject.GetComponent<RequiredDecorItemInCafe>() is { } slot)
+                RestoreSlotCoins(slot, DecorationScene.CoinsForStoredValue(value), value);
+        }
     }
 }

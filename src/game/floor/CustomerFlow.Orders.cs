@@ -40,7 +40,7 @@ public sealed partial class CustomerFlow
 
     private void SetRandomMenuOrder(CustomerAI customer)
     {
-        var order = drinkModelRef?.GetRandomDrinkOrderFromMenu();
+        var order = hub.drinkModelRef?.GetRandomDrinkOrderFromMenu();
         // No menu drink, or one without its tea: nothing can be made, so the customer goes.
         if (order == null || order.mainTea == null)
         {
@@ -55,7 +55,7 @@ public sealed partial class CustomerFlow
         customer.ForceCustomerToLeave();
         DetachSeatHandlers(customer);
         RemoveCustomerFromWaitingAreaMap(customer.GameObject);
-        customersInWaitingArea.Remove(customer.GameObject);
+        hub.customersInWaitingArea.Remove(customer.GameObject);
         UpdateCustomerQueue();
     }
 
@@ -70,7 +70,7 @@ public sealed partial class CustomerFlow
 
     public void CustomerFinishedOrdering(CustomerAI customer)
     {
-        soundFX?.Play();
+        hub.soundFX?.Play();
         customer.OnCustomerBeganOrdering -= CustomerStartedOrdering;
         customer.OnCustomerFinishedOrdering -= CustomerFinishedOrdering;
 
@@ -90,8 +90,8 @@ public sealed partial class CustomerFlow
             Refuse(customer);
             return;
         }
-        if (hasUserTried15xPromo) PlayerModel.numCustomersServed++;
-        customerOrderQueue.Add(customer.GameObject);
+        if (hub.hasUserTried15xPromo) PlayerModel.numCustomersServed++;
+        hub.customerOrderQueue.Add(customer.GameObject);
         UpdateCustomerQueue();
         DependenciesProvider.AnalyticsService().LogEvent("ServedDrinkToCustomer");
     }
@@ -101,7 +101,7 @@ public sealed partial class CustomerFlow
         customer.ForceCustomerToLeave();
         customer.OnCustomerQuestionAnswered -= CustomerQuestionAnswered;
         RemoveCustomerFromWaitingAreaMap(customer.GameObject);
-        customersInWaitingArea.Remove(customer.GameObject);
+        hub.customersInWaitingArea.Remove(customer.GameObject);
         UpdateCustomerQueue();
     }
 
@@ -113,34 +113,34 @@ public sealed partial class CustomerFlow
         {
             if (_counterObjects[i] is not { } counter || _counters[i] == null) continue;
             if (counter.GetComponent<RequiredDecorItemInCafe>() is not { isEmpty: false }) continue;
-            if (stationToDrinkOrderMap.TryGetValue(counter, out var order) && order.IsEmpty()) return counter;
+            if (hub.stationToDrinkOrderMap.TryGetValue(counter, out var order) && order.IsEmpty()) return counter;
         }
         return null;
     }
 
     public void AssignDrinkFromOrderQueueToKitchenCounter()
     {
-        if (customerOrderQueueIndex < 0 || customerOrderQueueIndex >= customerOrderQueue.Count) return;
+        if (hub.customerOrderQueueIndex < 0 || hub.customerOrderQueueIndex >= hub.customerOrderQueue.Count) return;
         var counterObject = GetAvailableKitchenCounter();
         var counter = counterObject?.GetComponent<KitchenCounter>();
-        var customerObject = customerOrderQueue[customerOrderQueueIndex];
+        var customerObject = hub.customerOrderQueue[hub.customerOrderQueueIndex];
         var customer = AI(customerObject);
         if (counterObject == null || counter == null) return;
         if (customer == null)
         {
             // Gone before its turn: it must not hold up the queue.
-            customerOrderQueue.RemoveAt(customerOrderQueueIndex);
+            hub.customerOrderQueue.RemoveAt(hub.customerOrderQueueIndex);
             return;
         }
 
         var order = customer.drinkOrder;
-        if (is2xDrinkBoostActive)
+        if (hub.is2xDrinkBoostActive)
         {
             order.hasDrinkBoost = true;
             order.drinkBoostMultiplier = 2;
         }
-        stationToDrinkOrderMap[counterObject] = order;
-        stationToCustomerMap[counterObject] = customerObject;
+        hub.stationToDrinkOrderMap[counterObject] = order;
+        hub.stationToCustomerMap[counterObject] = customerObject;
 
         float seconds = order.GetTimeToCreate();
         int served = PlayerModel.numCustomersServed;
@@ -150,7 +150,7 @@ public sealed partial class CustomerFlow
 
         counter.OnDrinkDelivered += customer.DrinkDelivered;
         counter.OnDrinkFinished += customer.DrinkFinishedInKitchen;
-        customerOrderQueueIndex++;
+        hub.customerOrderQueueIndex++;
     }
 
     public void Kitchen1DrinkDeliveredToCustomer(int finalDrinkValue, bool shiny) => KitchenDrinkDeliveredToCustomer(0, finalDrinkValue, shiny);
@@ -166,25 +166,25 @@ public sealed partial class CustomerFlow
         var counterObject = _counterObjects[counterIndex];
         var counter = _counters[counterIndex];
         if (counterObject == null) return;
-        if (stationToCustomerMap.TryGetValue(counterObject, out var customerObject))
+        if (hub.stationToCustomerMap.TryGetValue(counterObject, out var customerObject))
         {
             var area = WaitingAreaForCustomer(customerObject);
-            if (area != null && waitingAreaToCoinDropMap.TryGetValue(area, out var pile))
+            if (area != null && hub.waitingAreaToCoinDropMap.TryGetValue(area, out var pile))
                 GenerateCurrency(customerObject.Transform.Position, 1, finalDrinkValue, pile, shiny);
             else Log.Warning($"A drink worth {finalDrinkValue} was delivered to '{customerObject.Name}', who has no waiting area to pay at.");
 
             if (counter != null && AI(customerObject) is { } customer) DetachFromCounter(customer, counter);
-            int queued = customerOrderQueue.IndexOf(customerObject);
+            int queued = hub.customerOrderQueue.IndexOf(customerObject);
             if (queued >= 0)
             {
-                customerOrderQueue.RemoveAt(queued);
-                if (queued < customerOrderQueueIndex) customerOrderQueueIndex--;
+                hub.customerOrderQueue.RemoveAt(queued);
+                if (queued < hub.customerOrderQueueIndex) hub.customerOrderQueueIndex--;
             }
             RemoveCustomerFromWaitingAreaMap(customerObject);
-            customersInWaitingArea.Remove(customerObject);
-            stationToCustomerMap.Remove(counterObject);
+            hub.customersInWaitingArea.Remove(customerObject);
+            hub.stationToCustomerMap.Remove(counterObject);
         }
-        stationToDrinkOrderMap[counterObject] = new CustomerDrinkOrder();
+        hub.stationToDrinkOrderMap[counterObject] = new CustomerDrinkOrder();
     }
 
     private static void DetachFromCounter(CustomerAI customer, KitchenCounter counter)

@@ -10,37 +10,37 @@ public sealed partial class CustomerFlow
     public const float CashierPauseBefore = 1f, CashierPauseAfter = 0.8f, CashierPassPause = 1f;
     public const float BakerPauseBefore = 2f, BakerPassPause = 10f;
 
-    public void StartDrinkBoost() => is2xDrinkBoostActive = true;
-    public void EndDrinkBoost() => is2xDrinkBoostActive = false;
+    public void StartDrinkBoost() => hub.is2xDrinkBoostActive = true;
+    public void EndDrinkBoost() => hub.is2xDrinkBoostActive = false;
 
     public void StartTakingOrderBoost()
     {
-        isTakingOrdersBoostActive = true;
+        hub.isTakingOrdersBoostActive = true;
         StartRoutine(CashierTakesOrders());
     }
 
-    public void EndTakingOrderBoost() => isTakingOrdersBoostActive = false;
+    public void EndTakingOrderBoost() => hub.isTakingOrdersBoostActive = false;
 
     public void StartTakingFoodOrderBoost()
     {
-        isTakingFoodOrdersBoostActive = true;
+        hub.isTakingFoodOrdersBoostActive = true;
         StartRoutine(BakerTakesFoodOrders());
     }
 
-    public void EndTakingFoodOrderBoost() => isTakingFoodOrdersBoostActive = false;
+    public void EndTakingFoodOrderBoost() => hub.isTakingFoodOrdersBoostActive = false;
 
-    public void PromoterInvitesNewCustomer() => promotedCustomersToSpawn++;
+    public void PromoterInvitesNewCustomer() => hub.promotedCustomersToSpawn++;
 
     /// <summary>The cashier taps seated customers that show a menu order; a new-ingredient request waits for the player.</summary>
     private IEnumerator CashierTakesOrders()
     {
-        while (isTakingOrdersBoostActive)
+        while (hub.isTakingOrdersBoostActive)
         {
             // The areas and their occupants change during the pass's waits.
             var areas = GetUnlockedWaitingAreas().ToArray();
             foreach (var area in areas)
             {
-                if (!waitingAreaToCustomerMap.TryGetValue(area, out var occupant) || IsEmptySeat(occupant)) continue;
+                if (!hub.waitingAreaToCustomerMap.TryGetValue(area, out var occupant) || hub.IsEmptySeat(occupant)) continue;
                 if (AI(occupant) is not { currentState: CustomerState.ordering, isCustomerRequestingNewIngredient: false }) continue;
                 yield return new WaitForSeconds(CashierPauseBefore);
                 if (AI(occupant) is { currentState: CustomerState.ordering } customer) customer.Tap();
@@ -53,9 +53,9 @@ public sealed partial class CustomerFlow
     /// <summary>The food server taps the customer ordering food; customers may leave or die during its waits.</summary>
     private IEnumerator BakerTakesFoodOrders()
     {
-        while (isTakingFoodOrdersBoostActive)
+        while (hub.isTakingFoodOrdersBoostActive)
         {
-            var ordering = customersOrderingFood.ToArray();
+            var ordering = hub.customersOrderingFood.ToArray();
             foreach (var customerObject in ordering)
             {
                 if (AI(customerObject) is not { currentState: CustomerState.orderingFood }) continue;
@@ -73,18 +73,18 @@ public sealed partial class CustomerFlow
     public void TapPromote(bool calledFromMultiActivation)
     {
         if (GameController.isInteractionDisabledForTutorial && !calledFromMultiActivation) return;
-        curPromoteTaps++;
-        if (curPromoteTaps == maxTapsToPromote)
+        hub.curPromoteTaps++;
+        if (hub.curPromoteTaps == hub.maxTapsToPromote)
         {
-            promotedCustomersToSpawn++;
-            if (promoteSlider != null) promoteSlider.Value = 0;
-            curPromoteTaps = 0;
-            promoteSlider?.GameObject.SetActive(false);
+            hub.promotedCustomersToSpawn++;
+            if (hub.promoteSlider != null) hub.promoteSlider.Value = 0;
+            hub.curPromoteTaps = 0;
+            hub.promoteSlider?.GameObject.SetActive(false);
         }
         else
         {
-            promoteSlider?.GameObject.SetActive(true);
-            if (promoteSlider != null) promoteSlider.Value = curPromoteTaps / maxTapsToPromote;
+            hub.promoteSlider?.GameObject.SetActive(true);
+            if (hub.promoteSlider != null) hub.promoteSlider.Value = hub.curPromoteTaps / hub.maxTapsToPromote;
         }
     }
 
@@ -96,8 +96,8 @@ public sealed partial class CustomerFlow
     /// <summary>A served customer asks to join the food line; the gate stays closed while food is locked or out of stock.</summary>
     public bool CustomerAddsSelfToFoodQueue(CustomerAI customer)
     {
-        if (!PlayerModel.hasUnlockedFood || customersWaitingInFoodLine.Count >= maxCustomersInFoodLine || FoodItemsInStock() <= 0) return false;
-        customersWaitingInFoodLine.Add(customer.GameObject);
+        if (!PlayerModel.hasUnlockedFood || hub.customersWaitingInFoodLine.Count >= hub.maxCustomersInFoodLine || FoodItemsInStock() <= 0) return false;
+        hub.customersWaitingInFoodLine.Add(customer.GameObject);
         UpdateCustomerFoodQueue();
         return true;
     }
@@ -106,24 +106,24 @@ public sealed partial class CustomerFlow
     {
         if (FoodItemsInStock() > 0)
         {
-            for (int i = 0; i < customersWaitingInFoodLine.Count; i++)
-                if (AI(customersWaitingInFoodLine[i]) is { } ai) ai.targetFoodQueuePosition = i;
+            for (int i = 0; i < hub.customersWaitingInFoodLine.Count; i++)
+                if (AI(hub.customersWaitingInFoodLine[i]) is { } ai) ai.targetFoodQueuePosition = i;
             return;
         }
-        for (int i = 0; i < customersWaitingInFoodLine.Count; i++) AI(customersWaitingInFoodLine[i])?.RemoveCustomerFromFoodQueue();
-        customersWaitingInFoodLine.Clear();
-        customersOrderingFood.Clear();
-        isCustomerOrderingFood = false;
+        for (int i = 0; i < hub.customersWaitingInFoodLine.Count; i++) AI(hub.customersWaitingInFoodLine[i])?.RemoveCustomerFromFoodQueue();
+        hub.customersWaitingInFoodLine.Clear();
+        hub.customersOrderingFood.Clear();
+        hub.isCustomerOrderingFood = false;
     }
 
     public void AddCustomerToFoodOrdering()
     {
-        if (customersWaitingInFoodLine.Count == 0) return;
-        var head = customersWaitingInFoodLine[0];
+        if (hub.customersWaitingInFoodLine.Count == 0) return;
+        var head = hub.customersWaitingInFoodLine[0];
         if (AI(head) is { } ai) ai.canOrderFood = true;
-        customersOrderingFood.Add(head);
-        customersWaitingInFoodLine.RemoveAt(0);
-        isCustomerOrderingFood = true;
+        hub.customersOrderingFood.Add(head);
+        hub.customersWaitingInFoodLine.RemoveAt(0);
+        hub.isCustomerOrderingFood = true;
         UpdateCustomerFoodQueue();
     }
 }

@@ -23,93 +23,35 @@ public sealed partial class CustomerFlow : Component
 {
     public const float SpawnPauseMin = 1f, SpawnPauseMax = 1.6f;
 
-    // ---- Scene references ----
-    public Template? customerPrefab;
-    public Transform? door;
-    public GameObject? waitingArea1, waitingArea2, waitingArea3, waitingArea4, waitingArea5, waitingArea6;
-    public GameObject? kitchenCounter1, kitchenCounter2, kitchenCounter3, kitchenCounter4, kitchenCounter5, kitchenCounter6;
-    public CoinDropSpotController? coinDropWait1, coinDropWait2, coinDropWait3, coinDropWait4, coinDropWait5, coinDropWait6;
-    public CoinDropSpotController? starDropFood1, starDropFood2, starDropFood3, starDropFood4;
-    public Slider? promoteSlider;
-    public GameObject? cafeStarsPanel;
-    public GameObject? togoOrdersUIButton;
-    public AudioSource? soundFX;
-
-    // ---- Constants ----
-    public float timeToSpawnNewCustomer = 25;
-    public int maxCustomersInLine = 75;
-    public int maxCustomersInFoodLine = 6;
-    public float maxTapsToPromote = 10;
-
-    // ---- State ----
-    public readonly List<GameObject> customers = new();
-    public readonly List<GameObject> customersWaitingInLine = new();
-    public readonly List<GameObject> customersInWaitingArea = new();
-    public readonly List<GameObject> customerOrderQueue = new();
-    public int customerOrderQueueIndex;
-    public readonly List<GameObject> customersWaitingInFoodLine = new();
-    public readonly List<GameObject> customersOrderingFood = new();
-    public bool isCustomerOrderingFood;
-
-    public Dictionary<GameObject, CustomerDrinkOrder> stationToDrinkOrderMap = new();
-    public Dictionary<GameObject, GameObject> stationToCustomerMap = new();
-    public Dictionary<GameObject, GameObject> waitingAreaToCustomerMap = new();
-    public Dictionary<GameObject, CoinDropSpotController> waitingAreaToCoinDropMap = new();
-    public List<CoinDropSpotController> foodDropSpots = new();
-    /// <summary>Stands for an empty seat in <see cref="waitingAreaToCustomerMap"/>; compared by identity.</summary>
-    public GameObject? EMPTY_CUSTOMER_FOR_WAITING_AREAS;
-
-    public int promotedCustomersToSpawn;
-    public bool hasFirstCustomerSpawned;
-    public float elapsedTimeSinceLastSpawn;
-    public float curPromoteTaps;
-    public bool is2xDrinkBoostActive, isTakingOrdersBoostActive, isTakingFoodOrdersBoostActive;
-    /// <summary>Whether the 15x promotion was tried; the served count grows only then.</summary>
-    public bool hasUserTried15xPromo;
-
-    public DrinkModel? drinkModelRef;
-    public GameController? gameController;
+    /// <summary>The hub whose records this flow keeps; on the same object.</summary>
+    public GameController hub = null!;
 
     private readonly GameObject?[] _waitingAreas = new GameObject?[6];
     private readonly KitchenCounter?[] _counters = new KitchenCounter?[6];
     private readonly GameObject?[] _counterObjects = new GameObject?[6];
     private readonly KitchenCounter.DrinkDelivered?[] _counterHandlers = new KitchenCounter.DrinkDelivered?[6];
     private readonly List<GameObject> _unlockedWaitingAreas = new(6);
-    private RoutineHandle? _spawnRoutine;
 
     protected override void OnCreate()
     {
-        drinkModelRef ??= GetComponent<DrinkModel>();
-        gameController ??= GetComponent<GameController>();
+        hub = GetComponent<GameController>() ?? throw new InvalidOperationException($"The customer flow on '{Name}' needs the hub on the same object.");
     }
 
+    /// <summary>After the hub's own enable, which made its seat map: the counters' and piles' maps and the subscriptions.</summary>
     protected override void OnEnable()
     {
-        if (EMPTY_CUSTOMER_FOR_WAITING_AREAS == null || EMPTY_CUSTOMER_FOR_WAITING_AREAS.IsDestroyed)
-            EMPTY_CUSTOMER_FOR_WAITING_AREAS = new GameObject("New Game Object");
-
-        _waitingAreas[0] = waitingArea1; _waitingAreas[1] = waitingArea2; _waitingAreas[2] = waitingArea3;
-        _waitingAreas[3] = waitingArea4; _waitingAreas[4] = waitingArea5; _waitingAreas[5] = waitingArea6;
-        _counterObjects[0] = kitchenCounter1; _counterObjects[1] = kitchenCounter2; _counterObjects[2] = kitchenCounter3;
-        _counterObjects[3] = kitchenCounter4; _counterObjects[4] = kitchenCounter5; _counterObjects[5] = kitchenCounter6;
-        CoinDropSpotController?[] piles = [coinDropWait1, coinDropWait2, coinDropWait3, coinDropWait4, coinDropWait5, coinDropWait6];
-
-        stationToDrinkOrderMap = new Dictionary<GameObject, CustomerDrinkOrder>();
-        stationToCustomerMap = new Dictionary<GameObject, GameObject>();
-        waitingAreaToCustomerMap = new Dictionary<GameObject, GameObject>();
-        waitingAreaToCoinDropMap = new Dictionary<GameObject, CoinDropSpotController>();
+        var areas = hub.WaitingAreas();
+        var counters = hub.KitchenCounters();
+        var piles = hub.WaitingAreaCoinDrops();
+        hub.stationToDrinkOrderMap = new Dictionary<GameObject, CustomerDrinkOrder>();
+        hub.waitingAreaToCoinDropMap = new Dictionary<GameObject, CoinDropSpotController>();
         for (int i = 0; i < 6; i++)
         {
-            if (_counterObjects[i] is { } counterObject)
-            {
-                stationToDrinkOrderMap[counterObject] = new CustomerDrinkOrder();
-                _counters[i] = counterObject.GetComponent<KitchenCounter>();
-            }
-            if (_waitingAreas[i] is { } area)
-            {
-                waitingAreaToCustomerMap[area] = EMPTY_CUSTOMER_FOR_WAITING_AREAS;
-                if (piles[i] is { } pile) waitingAreaToCoinDropMap[area] = pile;
-            }
+            _waitingAreas[i] = areas[i];
+            _counterObjects[i] = counters[i];
+            _counters[i] = counters[i]?.GetComponent<KitchenCounter>();
+            if (counters[i] is { } counterObject) hub.stationToDrinkOrderMap[counterObject] = new CustomerDrinkOrder();
+            if (areas[i] is { } area && piles[i] is { } pile) hub.waitingAreaToCoinDropMap[area] = pile;
         }
 
         DestroyCustomer.OnDestroyCurrentCustomer += OnDestroyCustomer;
@@ -121,17 +63,17 @@ public sealed partial class CustomerFlow : Component
             _counters[i]!.OnDrinkDelivered += _counterHandlers[i];
         }
 
-        foodDropSpots = new List<CoinDropSpotController>(4);
-        foreach (var pile in (CoinDropSpotController?[])[starDropFood1, starDropFood2, starDropFood3, starDropFood4])
-            if (pile != null) foodDropSpots.Add(pile);
+        hub.foodDropSpots = new List<CoinDropSpotController>(4);
+        foreach (var pile in (CoinDropSpotController?[])[hub.starDropFood1, hub.starDropFood2, hub.starDropFood3, hub.starDropFood4])
+            if (pile != null) hub.foodDropSpots.Add(pile);
     }
 
+    /// <summary>After the hub's start, which restored the save and made the first customers pending.</summary>
     protected override void OnStart()
     {
-        customerOrderQueueIndex = 0;
-        curPromoteTaps = 0;
-        promoteSlider?.GameObject.SetActive(false);
-        _spawnRoutine = StartRoutine(PromotedCustomerSpawnQueue());
+        hub.promoteSlider?.GameObject.SetActive(false);
+        RestoreSavedCoins();
+        StartRoutine(PromotedCustomerSpawnQueue());
     }
 
     protected override void OnDisable()
@@ -141,32 +83,27 @@ public sealed partial class CustomerFlow : Component
             if (_counters[i] is { IsDestroyed: false } counter && _counterHandlers[i] != null) counter.OnDrinkDelivered -= _counterHandlers[i];
     }
 
-    protected override void OnDestroy()
-    {
-        if (EMPTY_CUSTOMER_FOR_WAITING_AREAS is { IsDestroyed: false } placeholder) placeholder.Destroy();
-    }
-
     protected override void OnFixedStep()
     {
-        if (customersInWaitingArea.Count < GetUnlockedWaitingAreas().Count) AddCustomerToWaitingArea();
-        if (!isCustomerOrderingFood) AddCustomerToFoodOrdering();
+        if (hub.customersInWaitingArea.Count < GetUnlockedWaitingAreas().Count) AddCustomerToWaitingArea();
+        if (!hub.isCustomerOrderingFood) AddCustomerToFoodOrdering();
         if (GetAvailableKitchenCounter() != null) AssignDrinkFromOrderQueueToKitchenCounter();
 
-        cafeStarsPanel?.SetActive(PlayerModel.hasUnlockedFood && GameController.isCameraOnMainCafe);
+        hub.cafeStarsPanel?.SetActive(PlayerModel.hasUnlockedFood && GameController.isCameraOnMainCafe);
 
-        if (!hasFirstCustomerSpawned) elapsedTimeSinceLastSpawn = 0;
+        if (!hub.hasFirstCustomerSpawned) hub.elapsedTimeSinceLastSpawn = 0;
         else
         {
-            elapsedTimeSinceLastSpawn += Engine.Time.FixedDeltaTime;
-            if (timeToSpawnNewCustomer < elapsedTimeSinceLastSpawn)
+            hub.elapsedTimeSinceLastSpawn += Engine.Time.FixedDeltaTime;
+            if (hub.timeToSpawnNewCustomer < hub.elapsedTimeSinceLastSpawn)
             {
-                promotedCustomersToSpawn++;
-                elapsedTimeSinceLastSpawn = 0;
+                hub.promotedCustomersToSpawn++;
+                hub.elapsedTimeSinceLastSpawn = 0;
             }
         }
 
         var slots = DrinkModel.cafeDrinks;
-        togoOrdersUIButton?.SetActive(slots != null && slots.Count >= 3 && slots[2].isSet);
+        hub.togoOrdersUIButton?.SetActive(slots != null && slots.Count >= 3 && slots[2].isSet);
     }
 
     // ---- Spawning ----
@@ -176,36 +113,36 @@ public sealed partial class CustomerFlow : Component
     {
         while (true)
         {
-            if (promotedCustomersToSpawn > 0)
+            if (hub.promotedCustomersToSpawn > 0)
             {
                 SpawnNewCustomer();
-                promotedCustomersToSpawn--;
+                hub.promotedCustomersToSpawn--;
                 yield return new WaitForSeconds(GameRandom.Range(SpawnPauseMin, SpawnPauseMax));
             }
             else yield return null;
         }
     }
 
-    public void SpawnMultipleCustomers(int newCustomers) => promotedCustomersToSpawn += newCustomers;
+    public void SpawnMultipleCustomers(int newCustomers) => hub.promotedCustomersToSpawn += newCustomers;
 
     /// <summary>A customer at the door, at the end of the line; dropped when the line is full.</summary>
     public void SpawnNewCustomer()
     {
-        if (customersWaitingInLine.Count >= maxCustomersInLine || customerPrefab == null) return;
-        hasFirstCustomerSpawned = true;
-        var at = door?.Position ?? Transform.Position;
-        var customer = customerPrefab.Instantiate(null, at, worldPositionStays: true);
-        if (door != null) customer.Transform.Rotation = door.Rotation;
-        customers.Add(customer);
-        customersWaitingInLine.Add(customer);
+        if (hub.customersWaitingInLine.Count >= hub.maxCustomersInLine || hub.customerPrefab == null) return;
+        hub.hasFirstCustomerSpawned = true;
+        var at = hub.door?.Position ?? Transform.Position;
+        var customer = hub.customerPrefab.Instantiate(null, at, worldPositionStays: true);
+        if (hub.door != null) customer.Transform.Rotation = hub.door.Rotation;
+        hub.customers.Add(customer);
+        hub.customersWaitingInLine.Add(customer);
         UpdateCustomerQueue();
         CustomerService.Shared.NewCustomerSpawned();
     }
 
     public void UpdateCustomerQueue()
     {
-        for (int i = 0; i < customersWaitingInLine.Count; i++)
-            if (AI(customersWaitingInLine[i]) is { } ai) ai.targetQueuePosition = i;
+        for (int i = 0; i < hub.customersWaitingInLine.Count; i++)
+            if (AI(hub.customersWaitingInLine[i]) is { } ai) ai.targetQueuePosition = i;
     }
 
     // ---- Seating ----
@@ -220,20 +157,19 @@ public sealed partial class CustomerFlow : Component
         return _unlockedWaitingAreas;
     }
 
-    public bool IsEmptySeat(GameObject? occupant) => occupant != null && ReferenceEquals(occupant, EMPTY_CUSTOMER_FOR_WAITING_AREAS);
 
     public GameObject? GetNextAvailableWaitingArea()
     {
         var areas = GetUnlockedWaitingAreas();
         for (int i = 0; i < areas.Count; i++)
-            if (waitingAreaToCustomerMap.TryGetValue(areas[i], out var occupant) && IsEmptySeat(occupant)) return areas[i];
+            if (hub.waitingAreaToCustomerMap.TryGetValue(areas[i], out var occupant) && hub.IsEmptySeat(occupant)) return areas[i];
         return null;
     }
 
     public void AddCustomerToWaitingArea()
     {
-        if (customersWaitingInLine.Count == 0) return;
-        var customer = customersWaitingInLine[0];
+        if (hub.customersWaitingInLine.Count == 0) return;
+        var customer = hub.customersWaitingInLine[0];
         if (AI(customer) is { } ai)
         {
             ai.OnCustomerBeganOrdering += CustomerStartedOrdering;
@@ -244,24 +180,24 @@ public sealed partial class CustomerFlow : Component
             if (GetNextAvailableWaitingArea() is { } area)
             {
                 ai.currentWaitingArea = area.Name;
-                waitingAreaToCustomerMap[area] = customer;
+                hub.waitingAreaToCustomerMap[area] = customer;
             }
         }
-        customersInWaitingArea.Add(customer);
-        customersWaitingInLine.RemoveAt(0);
+        hub.customersInWaitingArea.Add(customer);
+        hub.customersWaitingInLine.RemoveAt(0);
         UpdateCustomerQueue();
     }
 
     public GameObject? WaitingAreaForCustomer(GameObject customer)
     {
         for (int i = 0; i < _waitingAreas.Length; i++)
-            if (_waitingAreas[i] is { } area && waitingAreaToCustomerMap.TryGetValue(area, out var occupant) && occupant == customer) return area;
+            if (_waitingAreas[i] is { } area && hub.waitingAreaToCustomerMap.TryGetValue(area, out var occupant) && occupant == customer) return area;
         return null;
     }
 
     public void RemoveCustomerFromWaitingAreaMap(GameObject customer)
     {
-        if (WaitingAreaForCustomer(customer) is { } area) waitingAreaToCustomerMap[area] = EMPTY_CUSTOMER_FOR_WAITING_AREAS!;
+        if (WaitingAreaForCustomer(customer) is { } area) hub.waitingAreaToCustomerMap[area] = hub.EMPTY_CUSTOMER_FOR_WAITING_AREAS!;
     }
 
     // ---- Destroying ----
@@ -270,23 +206,23 @@ public sealed partial class CustomerFlow : Component
     public void OnDestroyCustomer(GameObject customer)
     {
         if (customer == null || customer.IsDestroyed) return;
-        customers.Remove(customer);
-        if (customersWaitingInLine.Remove(customer)) UpdateCustomerQueue();
-        customersInWaitingArea.Remove(customer);
-        int queued = customerOrderQueue.IndexOf(customer);
+        hub.customers.Remove(customer);
+        if (hub.customersWaitingInLine.Remove(customer)) UpdateCustomerQueue();
+        hub.customersInWaitingArea.Remove(customer);
+        int queued = hub.customerOrderQueue.IndexOf(customer);
         if (queued >= 0)
         {
-            customerOrderQueue.RemoveAt(queued);
-            if (queued < customerOrderQueueIndex) customerOrderQueueIndex--;
+            hub.customerOrderQueue.RemoveAt(queued);
+            if (queued < hub.customerOrderQueueIndex) hub.customerOrderQueueIndex--;
         }
-        customersWaitingInFoodLine.Remove(customer);
-        if (customersOrderingFood.Remove(customer)) isCustomerOrderingFood = customersOrderingFood.Count > 0;
+        hub.customersWaitingInFoodLine.Remove(customer);
+        if (hub.customersOrderingFood.Remove(customer)) hub.isCustomerOrderingFood = hub.customersOrderingFood.Count > 0;
         RemoveCustomerFromWaitingAreaMap(customer);
         for (int i = 0; i < _counterObjects.Length; i++)
-            if (_counterObjects[i] is { } counter && stationToCustomerMap.TryGetValue(counter, out var served) && served == customer)
+            if (_counterObjects[i] is { } counter && hub.stationToCustomerMap.TryGetValue(counter, out var served) && served == customer)
             {
                 if (_counters[i] != null && AI(customer) is { } ai) DetachFromCounter(ai, _counters[i]!);
-                stationToCustomerMap.Remove(counter);
+                hub.stationToCustomerMap.Remove(counter);
             }
         customer.Destroy();
     }

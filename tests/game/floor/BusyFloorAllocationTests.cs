@@ -22,12 +22,13 @@ public sealed class BusyFloorAllocationTests : IDisposable
     {
         var cafe = TestCafe.Open(_game, areas: 6, counters: 6);
         var flow = cafe.Flow;
-        flow.timeToSpawnNewCustomer = float.MaxValue;
+        var hub = cafe.Hub;
+        hub.timeToSpawnNewCustomer = float.MaxValue;
         for (int i = 0; i < 6; i++) flow.SpawnNewCustomer();
-        _game.StepUntil(() => flow.customersInWaitingArea.TrueForAll(c => TestCafe.AI(c).currentState == CustomerState.ordering)
-                              && flow.customersInWaitingArea.Count == 6, 60, "six seated");
+        _game.StepUntil(() => hub.customersInWaitingArea.TrueForAll(c => TestCafe.AI(c).currentState == CustomerState.ordering)
+                              && hub.customersInWaitingArea.Count == 6, 60, "six seated");
         for (int i = 0; i < 75; i++) flow.SpawnNewCustomer();
-        CoinDropSpotController[] piles = [flow.coinDropWait1!, flow.coinDropWait2!, flow.coinDropWait3!, flow.coinDropWait4!, flow.coinDropWait5!, flow.coinDropWait6!];
+        CoinDropSpotController[] piles = [hub.coinDropWait1!, hub.coinDropWait2!, hub.coinDropWait3!, hub.coinDropWait4!, hub.coinDropWait5!, hub.coinDropWait6!];
         foreach (var pile in piles) pile.AddCoinsWithoutAnimation(15, 100);
         _game.StepSeconds(30);   // the line settles on its spots; pools and buffers reach their size
 
@@ -35,8 +36,8 @@ public sealed class BusyFloorAllocationTests : IDisposable
         _game.StepFrames(1000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(75, flow.customersWaitingInLine.Count);
-        Assert.Equal(6, flow.customersInWaitingArea.Count);
+        Assert.Equal(75, hub.customersWaitingInLine.Count);
+        Assert.Equal(6, hub.customersInWaitingArea.Count);
         Assert.Equal(0, allocated);
         Assert.Empty(_game.Errors);
     }

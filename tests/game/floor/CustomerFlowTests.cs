@@ -24,18 +24,19 @@ public sealed class CustomerFlowTests : IDisposable
     {
         var cafe = TestCafe.Open(_game, areas: 0);
         var flow = cafe.Flow;
+        var hub = cafe.Hub;
         _game.StepSeconds(40);
-        Assert.Empty(flow.customers);
-        Assert.Equal(0f, flow.elapsedTimeSinceLastSpawn);
+        Assert.Empty(hub.customers);
+        Assert.Equal(0f, hub.elapsedTimeSinceLastSpawn);
 
         flow.SpawnNewCustomer();
-        flow.elapsedTimeSinceLastSpawn = 25f - Engine.Time.FixedDeltaTime;
+        hub.elapsedTimeSinceLastSpawn = 25f - Engine.Time.FixedDeltaTime;
         _game.StepFrames(1);
-        Assert.Equal(25f, flow.elapsedTimeSinceLastSpawn);
-        Assert.Single(flow.customers);
+        Assert.Equal(25f, hub.elapsedTimeSinceLastSpawn);
+        Assert.Single(hub.customers);
         _game.StepFrames(1);
-        Assert.Equal(2, flow.customers.Count);
-        Assert.Equal(0f, flow.elapsedTimeSinceLastSpawn, 3);
+        Assert.Equal(2, hub.customers.Count);
+        Assert.Equal(0f, hub.elapsedTimeSinceLastSpawn, 3);
     }
 
     [Fact]
@@ -43,14 +44,15 @@ public sealed class CustomerFlowTests : IDisposable
     {
         var cafe = TestCafe.Open(_game, areas: 0);
         var flow = cafe.Flow;
+        var hub = cafe.Hub;
         for (int i = 0; i < 75; i++) flow.SpawnNewCustomer();
-        Assert.Equal(75, flow.customersWaitingInLine.Count);
-        Assert.Equal(74, TestCafe.AI(flow.customersWaitingInLine[^1]).targetQueuePosition);
+        Assert.Equal(75, hub.customersWaitingInLine.Count);
+        Assert.Equal(74, TestCafe.AI(hub.customersWaitingInLine[^1]).targetQueuePosition);
 
-        flow.promotedCustomersToSpawn = 1;
+        hub.promotedCustomersToSpawn = 1;
         _game.StepSeconds(3);
-        Assert.Equal(0, flow.promotedCustomersToSpawn);
-        Assert.Equal(75, flow.customers.Count);
+        Assert.Equal(0, hub.promotedCustomersToSpawn);
+        Assert.Equal(75, hub.customers.Count);
         Assert.Equal(75, CustomerService.Shared.GetCustomersAttendedAlready());
     }
 
@@ -93,11 +95,11 @@ public sealed class CustomerFlowTests : IDisposable
     public void A_taken_order_counts_as_served_only_after_the_15x_promotion_was_tried(bool tried, int served)
     {
         var cafe = TestCafe.Open(_game);
-        cafe.Flow.hasUserTried15xPromo = tried;
+        cafe.Hub.hasUserTried15xPromo = tried;
         var customer = cafe.SpawnOrdering(_game);
         customer.Tap();
         Assert.Equal(served, PlayerModel.numCustomersServed);
-        Assert.Equal([customer.GameObject], cafe.Flow.customerOrderQueue);
+        Assert.Equal([customer.GameObject], cafe.Hub.customerOrderQueue);
     }
 
     [Theory]
@@ -113,9 +115,9 @@ public sealed class CustomerFlowTests : IDisposable
 
         customer.Tap();
         Assert.Equal(CustomerState.leaving, customer.currentState);
-        Assert.True(cafe.Flow.IsEmptySeat(cafe.Flow.waitingAreaToCustomerMap[cafe.Area(1)]));
-        Assert.DoesNotContain(customer.GameObject, cafe.Flow.customersInWaitingArea);
-        Assert.Empty(cafe.Flow.customerOrderQueue);
+        Assert.True(cafe.Hub.IsEmptySeat(cafe.Hub.waitingAreaToCustomerMap[cafe.Area(1)]));
+        Assert.DoesNotContain(customer.GameObject, cafe.Hub.customersInWaitingArea);
+        Assert.Empty(cafe.Hub.customerOrderQueue);
     }
 
     [Theory]
@@ -127,10 +129,10 @@ public sealed class CustomerFlowTests : IDisposable
         if (drinkWithoutTea) Tests.Drinks.TestDrinks.SetSlot(0, "", addIn: "pearl_addin");
         var customer = cafe.SpawnOrdering(_game);
         Assert.Equal(CustomerState.leaving, customer.currentState);
-        Assert.True(cafe.Flow.IsEmptySeat(cafe.Flow.waitingAreaToCustomerMap[cafe.Area(1)]));
-        Assert.Empty(cafe.Flow.customersInWaitingArea);
+        Assert.True(cafe.Hub.IsEmptySeat(cafe.Hub.waitingAreaToCustomerMap[cafe.Area(1)]));
+        Assert.Empty(cafe.Hub.customersInWaitingArea);
         _game.StepUntil(() => customer.GameObject.IsDestroyed, 60, "the customer walks out");
-        Assert.Empty(cafe.Flow.customers);
+        Assert.Empty(cafe.Hub.customers);
     }
 
     [Fact]
@@ -138,6 +140,7 @@ public sealed class CustomerFlowTests : IDisposable
     {
         var cafe = TestCafe.Open(_game, areas: 3, counters: 2);
         var flow = cafe.Flow;
+        var hub = cafe.Hub;
         var a = cafe.SpawnOrdering(_game);
         var b = cafe.SpawnOrdering(_game);
         var c = cafe.SpawnOrdering(_game);
@@ -145,26 +148,26 @@ public sealed class CustomerFlowTests : IDisposable
         b.Tap();
         c.Tap();
         _game.StepFrames(1);
-        Assert.Equal(1, flow.customerOrderQueueIndex);   // one order is handed over per step
+        Assert.Equal(1, hub.customerOrderQueueIndex);   // one order is handed over per step
         _game.StepFrames(1);
-        Assert.Equal(2, flow.customerOrderQueueIndex);
-        Assert.Same(b.GameObject, flow.stationToCustomerMap[cafe.Slots[DecorItemPlacement.kitchen2].GameObject]);
+        Assert.Equal(2, hub.customerOrderQueueIndex);
+        Assert.Same(b.GameObject, hub.stationToCustomerMap[cafe.Slots[DecorItemPlacement.kitchen2].GameObject]);
 
         cafe.Counter(2).DrinkDeliveredToCustomer(false);
-        Assert.Equal([a.GameObject, c.GameObject], flow.customerOrderQueue);
-        Assert.Equal(1, flow.customerOrderQueueIndex);
+        Assert.Equal([a.GameObject, c.GameObject], hub.customerOrderQueue);
+        Assert.Equal(1, hub.customerOrderQueueIndex);
         int value = (int)DrinkModel.GetValueOfDrink(b.drinkOrder);
-        Assert.Equal(value, flow.coinDropWait2!.totalCurrencyValue);
-        Assert.Equal(0, flow.coinDropWait1!.totalCurrencyValue);
+        Assert.Equal(value, hub.coinDropWait2!.totalCurrencyValue);
+        Assert.Equal(0, hub.coinDropWait1!.totalCurrencyValue);
 
         _game.StepFrames(1);
-        Assert.Same(c.GameObject, flow.stationToCustomerMap[cafe.Slots[DecorItemPlacement.kitchen2].GameObject]);
-        Assert.Equal(2, flow.customerOrderQueueIndex);
+        Assert.Same(c.GameObject, hub.stationToCustomerMap[cafe.Slots[DecorItemPlacement.kitchen2].GameObject]);
+        Assert.Equal(2, hub.customerOrderQueueIndex);
 
         cafe.Counter(1).DrinkDeliveredToCustomer(false);
-        Assert.Equal([c.GameObject], flow.customerOrderQueue);
-        Assert.Equal(1, flow.customerOrderQueueIndex);
-        Assert.Equal(value, flow.coinDropWait1!.totalCurrencyValue);
+        Assert.Equal([c.GameObject], hub.customerOrderQueue);
+        Assert.Equal(1, hub.customerOrderQueueIndex);
+        Assert.Equal(value, hub.coinDropWait1!.totalCurrencyValue);
         Assert.Equal(CustomerState.goodReceived, a.currentState);
         Assert.Equal(CustomerState.orderedWaiting, c.currentState);
     }
@@ -186,24 +189,25 @@ public sealed class CustomerFlowTests : IDisposable
     {
         var cafe = TestCafe.Open(_game, areas: 1, counters: 1);
         var flow = cafe.Flow;
+        var hub = cafe.Hub;
         var seated = cafe.SpawnOrdering(_game);
         seated.Tap();
         _game.StepFrames(1);
         flow.SpawnNewCustomer();
-        var waiting = flow.customers[^1];
+        var waiting = hub.customers[^1];
 
         flow.OnDestroyCustomer(seated.GameObject);
-        Assert.DoesNotContain(seated.GameObject, flow.customers);
-        Assert.Empty(flow.customersInWaitingArea);
-        Assert.Empty(flow.customerOrderQueue);
-        Assert.Equal(0, flow.customerOrderQueueIndex);
-        Assert.Empty(flow.stationToCustomerMap);
-        Assert.True(flow.IsEmptySeat(flow.waitingAreaToCustomerMap[cafe.Area(1)]));
+        Assert.DoesNotContain(seated.GameObject, hub.customers);
+        Assert.Empty(hub.customersInWaitingArea);
+        Assert.Empty(hub.customerOrderQueue);
+        Assert.Equal(0, hub.customerOrderQueueIndex);
+        Assert.Empty(hub.stationToCustomerMap);
+        Assert.True(hub.IsEmptySeat(hub.waitingAreaToCustomerMap[cafe.Area(1)]));
 
         // The counter still hands the drink over; nobody is paid and the counter is free again.
         _game.StepSeconds(10);
-        Assert.Equal(0, flow.coinDropWait1!.totalCurrencyValue);
-        Assert.True(flow.stationToDrinkOrderMap[cafe.Slots[DecorItemPlacement.kitchen1].GameObject].IsEmpty());
+        Assert.Equal(0, hub.coinDropWait1!.totalCurrencyValue);
+        Assert.True(hub.stationToDrinkOrderMap[cafe.Slots[DecorItemPlacement.kitchen1].GameObject].IsEmpty());
         Assert.Equal(CustomerState.ordering, TestCafe.AI(waiting).currentState);
         Assert.Empty(_game.Errors);
     }
@@ -226,9 +230,9 @@ public sealed class CustomerFlowTests : IDisposable
     public void A_drop_worth_one_shows_one_coin(int value, int asked, int shown)
     {
         var cafe = TestCafe.Open(_game);
-        cafe.Flow.GenerateCurrency(Vector3.Zero, asked, value, cafe.Flow.coinDropWait1!, shiny: false);
-        Assert.Equal(shown, cafe.Flow.coinDropWait1!.coinsInCafe.Count);
-        Assert.True(cafe.Flow.coinDropWait1.HasCurrencyTappedListener());
+        cafe.Flow.GenerateCurrency(Vector3.Zero, asked, value, cafe.Hub.coinDropWait1!, shiny: false);
+        Assert.Equal(shown, cafe.Hub.coinDropWait1!.coinsInCafe.Count);
+        Assert.True(cafe.Hub.coinDropWait1.HasCurrencyTappedListener());
     }
 
     [Fact]
@@ -236,18 +240,19 @@ public sealed class CustomerFlowTests : IDisposable
     {
         var cafe = TestCafe.Open(_game, areas: 0);
         var flow = cafe.Flow;
+        var hub = cafe.Hub;
         for (int i = 0; i < 9; i++) flow.TapPromote(false);
-        Assert.Equal(0, flow.promotedCustomersToSpawn);
-        Assert.True(flow.promoteSlider == null || flow.promoteSlider.GameObject.ActiveSelf);
+        Assert.Equal(0, hub.promotedCustomersToSpawn);
+        Assert.True(hub.promoteSlider == null || hub.promoteSlider.GameObject.ActiveSelf);
         flow.TapPromote(false);
-        Assert.Equal(1, flow.promotedCustomersToSpawn);
-        Assert.Equal(0, flow.curPromoteTaps);
+        Assert.Equal(1, hub.promotedCustomersToSpawn);
+        Assert.Equal(0, hub.curPromoteTaps);
 
         GameController.isInteractionDisabledForTutorial = true;
         flow.TapPromote(false);
-        Assert.Equal(0, flow.curPromoteTaps);
+        Assert.Equal(0, hub.curPromoteTaps);
         flow.TapPromote(true);
-        Assert.Equal(1, flow.curPromoteTaps);
+        Assert.Equal(1, hub.curPromoteTaps);
     }
 
     [Fact]
@@ -277,14 +282,14 @@ public sealed class CustomerFlowTests : IDisposable
         customer.currentState = CustomerState.orderingFood;
         int taken = 0;
         customer.OnCustomerFinishedOrderingFood += _ => taken++;
-        cafe.Flow.customersOrderingFood.Add(customer.GameObject);
+        cafe.Hub.customersOrderingFood.Add(customer.GameObject);
 
         cafe.Flow.StartTakingFoodOrderBoost();
         _game.StepSeconds(1);
         cafe.Flow.OnDestroyCustomer(customer.GameObject);
         _game.StepSeconds(2);
         Assert.Equal(0, taken);
-        Assert.Empty(cafe.Flow.customersOrderingFood);
+        Assert.Empty(cafe.Hub.customersOrderingFood);
         Assert.Empty(_game.Errors);
         cafe.Flow.EndTakingFoodOrderBoost();
     }
@@ -298,6 +303,6 @@ public sealed class CustomerFlowTests : IDisposable
         PlayerModel.hasUnlockedFood = true;
         // Unlocked, but nothing in stock to sell.
         Assert.False(cafe.Flow.CustomerAddsSelfToFoodQueue(customer));
-        Assert.Empty(cafe.Flow.customersWaitingInFoodLine);
+        Assert.Empty(cafe.Hub.customersWaitingInFoodLine);
     }
 }

@@ -43,10 +43,12 @@ public static class FloorObjects
         DecorItemPlacement.magiccorner1, DecorItemPlacement.magiccorner2, DecorItemPlacement.magicplacemat,
     ];
 
-    /// <summary>Builds the floor under <paramref name="parent"/>, puts the flow on <paramref name="hubObject"/> and returns it wired.</summary>
-    public static CustomerFlow Build(GameObject hubObject, Transform parent, IReadOnlyDictionary<DecorItemPlacement, RequiredDecorItemInCafe> slots)
+    /// <summary>Builds the floor in the world, wires it into the hub and puts the customer flow on the hub's object.</summary>
+    public static CustomerFlow Build(MainSceneObjects objects)
     {
-        var floor = new GameObject("Floor", parent).Transform;
+        var hub = objects.Hub;
+        var slots = objects.Placements;
+        var floor = new GameObject("Floor", objects.World.Transform).Transform;
         var grid = new GameObject("NavGrid", floor).AddComponent(new NavGrid(FloorLayout.GridOrigin, FloorLayout.GridCell, FloorLayout.GridWidth, FloorLayout.GridHeight));
         foreach (var (min, max) in FloorLayout.Blocked) grid.SetBlocked(min, max);
 
@@ -61,14 +63,14 @@ public static class FloorObjects
             Spot($"QueueSpot{i:00}", line, FloorLayout.QueueHead - new Vector2(0f, i * FloorLayout.QueueStep), FloorTags.QueueSpot);
         Spot("WaitingStart", line, FloorLayout.WaitingStart, FloorTags.WaitingStartSpot);
 
-        var flow = hubObject.AddComponent(new CustomerFlow { door = door, customerPrefab = CustomerTemplate() });
+        hub.door = door;
+        hub.customerPrefab = CustomerTemplate();
+        var flow = objects.HubObject.AddComponent<CustomerFlow>();
 
-        GameObject?[] areas = new GameObject?[6];
         CoinDropSpotController?[] areaPiles = new CoinDropSpotController?[6];
         for (int n = 1; n <= 6; n++)
         {
             if (!slots.TryGetValue(WaitingAreas[n - 1], out var area)) continue;
-            areas[n - 1] = area.GameObject;
             var at = new Vector2(area.Transform.Position.X, area.Transform.Position.Y);
             for (int k = 0; k < FloorLayout.WanderOffsets.Length; k++)
                 Spot($"Wait{n}Spot{k}", floor, at + FloorLayout.WanderOffsets[k], FloorTags.WaitSpot(n));
@@ -76,13 +78,10 @@ public static class FloorObjects
             bounds.Transform.LocalScale = new Vector3(FloorLayout.WaitingAreaBounds, 1f);
             areaPiles[n - 1] = Pile(area, cash: true);
         }
-        (flow.waitingArea1, flow.waitingArea2, flow.waitingArea3, flow.waitingArea4, flow.waitingArea5, flow.waitingArea6) = (areas[0], areas[1], areas[2], areas[3], areas[4], areas[5]);
-        (flow.coinDropWait1, flow.coinDropWait2, flow.coinDropWait3, flow.coinDropWait4, flow.coinDropWait5, flow.coinDropWait6) = (areaPiles[0], areaPiles[1], areaPiles[2], areaPiles[3], areaPiles[4], areaPiles[5]);
+        (hub.coinDropWait1, hub.coinDropWait2, hub.coinDropWait3, hub.coinDropWait4, hub.coinDropWait5, hub.coinDropWait6) = (areaPiles[0], areaPiles[1], areaPiles[2], areaPiles[3], areaPiles[4], areaPiles[5]);
 
-        GameObject?[] counters = new GameObject?[6];
         for (int i = 0; i < 6; i++)
-            if (slots.TryGetValue(Counters[i], out var counter)) counters[i] = AddCounterParts(counter.GameObject);
-        (flow.kitchenCounter1, flow.kitchenCounter2, flow.kitchenCounter3, flow.kitchenCounter4, flow.kitchenCounter5, flow.kitchenCounter6) = (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5]);
+            if (slots.TryGetValue(Counters[i], out var counter)) AddCounterParts(counter.GameObject);
 
         foreach (var placement in CafeFacilities)
             if (slots.TryGetValue(placement, out var slot)) Browsable(slot, FloorTags.BrowsingSpot);
@@ -104,7 +103,7 @@ public static class FloorObjects
             var anchor = Spot($"StarPile{i + 1}", food, FloorLayout.StarPiles[i]);
             stars[i] = AddPile(anchor.GameObject, DecorItemPlacement.none, cash: false);
         }
-        (flow.starDropFood1, flow.starDropFood2, flow.starDropFood3, flow.starDropFood4) = (stars[0], stars[1], stars[2], stars[3]);
+        (hub.starDropFood1, hub.starDropFood2, hub.starDropFood3, hub.starDropFood4) = (stars[0], stars[1], stars[2], stars[3]);
         return flow;
     }
 
@@ -153,7 +152,7 @@ public static class FloorObjects
         return coin;
     });
 
-    private static GameObject AddCounterParts(GameObject counterObject)
+    private static void AddCounterParts(GameObject counterObject)
     {
         var t = counterObject.Transform;
         var drink = Child("DrinkToMake", t, FloorLayout.CounterDrink);
@@ -184,7 +183,6 @@ public static class FloorObjects
         var tap = Child("CounterTapArea", t, new Vector2(0f, 0.6f));
         tap.AddComponent(new BoxCollider2D { Size = FloorLayout.CounterTapArea, IsTrigger = true });
         tap.AddComponent(new KitchenCounterTap { counter = counter });
-        return counterObject;
     }
 
     private static GameObject Child(string name, Transform parent, Vector2 at)

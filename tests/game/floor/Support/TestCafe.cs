@@ -1,9 +1,9 @@
 using Pellora.Game.Core;
 using Pellora.Game.Decoration;
-using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
 using Pellora.Game.Scenes.Main;
 using Pellora.Game.Tests.Drinks;
+using Pellora.Game.Scenes;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 
@@ -13,32 +13,38 @@ namespace Pellora.Game.Tests.CafeFloor.Support;
 public sealed class TestCafe
 {
     public CustomerFlow Flow = null!;
-    public OrderedDictionary<DecorItemPlacement, RequiredDecorItemInCafe> Slots = null!;
-    public GameObject Hub = null!;
+    public MainSceneObjects Scene = null!;
+    public IReadOnlyDictionary<DecorItemPlacement, RequiredDecorItemInCafe> Slots => Scene.Placements;
+    public GameController Hub => Scene.Hub;
+
+    /// <summary>Builds the main scene with its floor and runs it to the hub's start (the save it finds is restored).</summary>
+    public static TestCafe Start(GameHarness game)
+    {
+        var cafe = new TestCafe();
+        game.Load(_ =>
+        {
+            cafe.Scene = MainSceneBuilder.BuildObjects();
+            cafe.Flow = FloorObjects.Build(cafe.Scene);
+        });
+        game.StepFrames(1);
+        return cafe;
+    }
 
     /// <summary>
-    /// Opens the cafe with the given placed areas and counters. The menu's first slot holds green tea with
+    /// Opens a fresh cafe with the given placed areas and counters. The menu's first slot holds green tea with
     /// pearls (owned) unless <paramref name="menuDrink"/> is false. The door stands at the head of the line
     /// so that customers reach their seats quickly.
     /// </summary>
     public static TestCafe Open(GameHarness game, int areas = 1, int counters = 1, bool menuDrink = true)
     {
-        var cafe = new TestCafe();
+        var cafe = Start(game);
         TestDrinks.Build(TestDrinks.Cafe());
-        game.Load(_ =>
-        {
-            cafe.Hub = new GameObject("GameController");
-            cafe.Hub.AddComponent(new DrinkModel { data = TestDrinks.Cafe() });
-            cafe.Hub.AddComponent<GameController>();
-            var root = new GameObject("Cafe");
-            cafe.Slots = DecorationObjects.Build(root.Transform);
-            cafe.Flow = FloorObjects.Build(cafe.Hub, root.Transform, cafe.Slots);
-        });
+        GameController.isInteractionDisabledForTutorial = false;
         if (menuDrink) TestDrinks.SetSlot(0, "green_tea", addIn: "pearl_addin");
         var placed = TestDrinks.Pic("placed_item");
         for (int i = 0; i < areas; i++) cafe.Slots[DecorItemPlacement.wait1 + i].SetNewFacility(placed);
         for (int i = 0; i < counters; i++) cafe.Slots[DecorItemPlacement.kitchen1 + i].SetNewFacility(placed);
-        cafe.Flow.door!.Position = new System.Numerics.Vector3(FloorLayout.QueueHead, 0f);
+        cafe.Hub.door!.Position = new System.Numerics.Vector3(FloorLayout.QueueHead, 0f);
         return cafe;
     }
 
@@ -51,7 +57,7 @@ public sealed class TestCafe
     public CustomerAI SpawnOrdering(GameHarness game)
     {
         Flow.SpawnNewCustomer();
-        var customer = AI(Flow.customers[^1]);
+        var customer = AI(Hub.customers[^1]);
         game.StepUntil(() => customer.currentState is CustomerState.ordering or CustomerState.leaving, 30, "the customer sits down");
         return customer;
     }
