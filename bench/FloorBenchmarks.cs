@@ -84,7 +84,7 @@ public class FloorBenchmarks
         game.Load(_ =>
         {
             scene = MainSceneBuilder.BuildObjects();
-            flow = FloorObjects.Build(scene);
+            flow = scene.HubObject.GetComponent<CustomerFlow>() ?? FloorObjects.Build(scene);
         });
         game.StepFrames(1);
         var hub = scene.Hub;
@@ -131,6 +131,8 @@ public class FloorBenchmarks
             ai.DrinkDelivered(0, false);
         }
         game.StepSeconds(20);
+        if (hub.customersWaitingInLine.Count != 75 || hub.customersInWaitingArea.Count != 6 || hub.customers.Count != 81)
+            throw new InvalidOperationException($"The busy cafe is not as measured: {hub.customersWaitingInLine.Count} in line, {hub.customersInWaitingArea.Count} seated.");
     }
 
     /// <summary>Answers draws in turn through each range, so consecutive picks from one list always differ.</summary>

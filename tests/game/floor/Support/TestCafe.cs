@@ -24,7 +24,8 @@ public sealed class TestCafe
         game.Load(_ =>
         {
             cafe.Scene = MainSceneBuilder.BuildObjects();
-            cafe.Flow = FloorObjects.Build(cafe.Scene);
+            // The main scene's builder takes the floor in with one call; until then the tests add it the same way.
+            cafe.Flow = cafe.Scene.HubObject.GetComponent<CustomerFlow>() ?? FloorObjects.Build(cafe.Scene);
         });
         game.StepFrames(1);
         return cafe;
