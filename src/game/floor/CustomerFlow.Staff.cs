@@ -10,26 +10,17 @@ public sealed partial class CustomerFlow
     public const float CashierPauseBefore = 1f, CashierPauseAfter = 0.8f, CashierPassPause = 1f;
     public const float BakerPauseBefore = 2f, BakerPassPause = 10f;
 
-    public void StartDrinkBoost() => hub.is2xDrinkBoostActive = true;
-    public void EndDrinkBoost() => hub.is2xDrinkBoostActive = false;
-
     public void StartTakingOrderBoost()
     {
         hub.isTakingOrdersBoostActive = true;
         StartRoutine(CashierTakesOrders());
     }
 
-    public void EndTakingOrderBoost() => hub.isTakingOrdersBoostActive = false;
-
     public void StartTakingFoodOrderBoost()
     {
         hub.isTakingFoodOrdersBoostActive = true;
         StartRoutine(BakerTakesFoodOrders());
     }
-
-    public void EndTakingFoodOrderBoost() => hub.isTakingFoodOrdersBoostActive = false;
-
-    public void PromoterInvitesNewCustomer() => hub.promotedCustomersToSpawn++;
 
     /// <summary>The cashier taps seated customers that show a menu order; a new-ingredient request waits for the player.</summary>
     private IEnumerator CashierTakesOrders()

@@ -123,8 +123,6 @@ public sealed partial class CustomerFlow : Component
         }
     }
 
-    public void SpawnMultipleCustomers(int newCustomers) => hub.promotedCustomersToSpawn += newCustomers;
-
     /// <summary>A customer at the door, at the end of the line; dropped when the line is full.</summary>
     public void SpawnNewCustomer()
     {

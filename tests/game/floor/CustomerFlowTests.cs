@@ -263,14 +263,14 @@ public sealed class CustomerFlowTests : IDisposable
         var request = cafe.SpawnOrdering(_game);
         request.SetCustomerRequestDrinkWithNewIngredient(DrinkModel.allIngredientsMap["plum_tea"]);
 
-        cafe.Flow.StartTakingOrderBoost();
+        cafe.Hub.StartTakingOrderBoost();
         _game.StepSeconds(0.9);
         Assert.Equal(CustomerState.ordering, plain.currentState);
         _game.StepSeconds(0.2);
         Assert.Equal(CustomerState.orderedWaiting, plain.currentState);
         _game.StepSeconds(6);
         Assert.Equal(CustomerState.ordering, request.currentState);
-        cafe.Flow.EndTakingOrderBoost();
+        cafe.Hub.EndTakingOrderBoost();
     }
 
     [Fact]
@@ -284,14 +284,14 @@ public sealed class CustomerFlowTests : IDisposable
         customer.OnCustomerFinishedOrderingFood += _ => taken++;
         cafe.Hub.customersOrderingFood.Add(customer.GameObject);
 
-        cafe.Flow.StartTakingFoodOrderBoost();
+        cafe.Hub.StartTakingFoodOrderBoost();
         _game.StepSeconds(1);
         cafe.Flow.OnDestroyCustomer(customer.GameObject);
         _game.StepSeconds(2);
         Assert.Equal(0, taken);
         Assert.Empty(cafe.Hub.customersOrderingFood);
         Assert.Empty(_game.Errors);
-        cafe.Flow.EndTakingFoodOrderBoost();
+        cafe.Hub.EndTakingFoodOrderBoost();
     }
 
     [Fact]

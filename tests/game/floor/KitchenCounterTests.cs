@@ -47,9 +47,12 @@ public sealed class KitchenCounterTests : IDisposable
     /// <summary>Worth 7: pearl add-in 3, foam topping 2, basic lid 2.</summary>
     private static CustomerDrinkOrder WorthSeven() => new()
     {
-        addIn = Pic("pearl_addin"), addInKey = "pearl_addin",
-        topping = Pic("foam_topping"), toppingKey = "foam_topping",
-        drinkSeal = Pic("basic_lid"), drinkSealKey = "basic_lid",
+        addIn = Pic("pearl_addin"),
+        addInKey = "pearl_addin",
+        topping = Pic("foam_topping"),
+        toppingKey = "foam_topping",
+        drinkSeal = Pic("basic_lid"),
+        drinkSealKey = "basic_lid",
     };
 
     [Theory]

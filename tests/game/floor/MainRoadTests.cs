@@ -23,7 +23,12 @@ public sealed class MainRoadTests : IDisposable
         data.ingredientOwnershipList.Add(new SaveData.IngredientOwnership { ingredientKey = "black_tea", doesOwnItem = true });
         void Place(DecorItemPlacement placement, DecorItemType type, string key) => data.decorationOwnershipList.Add(new SaveData.DecorationOwnership
         {
-            isItemSet = true, decorItemPlacement = placement, decorItemType = type, currentItemKey = key, isRequired = true, ownedKeysForItem = [key],
+            isItemSet = true,
+            decorItemPlacement = placement,
+            decorItemType = type,
+            currentItemKey = key,
+            isRequired = true,
+            ownedKeysForItem = [key],
         });
         Place(DecorItemPlacement.wait1, DecorItemType.waitingArea, "basic_waitingarea");
         Place(DecorItemPlacement.wait2, DecorItemType.waitingArea, "brick_waitingarea");

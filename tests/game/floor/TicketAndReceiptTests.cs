@@ -21,8 +21,10 @@ public sealed class TicketAndReceiptTests : IDisposable
     /// <summary>Rose tea with pearls: no upper tea, no topping.</summary>
     private static CustomerDrinkOrder RoseWithPearls() => new()
     {
-        mainTea = TestDrinks.Pic("rose_tea"), mainTeaKey = "rose_tea",
-        addIn = TestDrinks.Pic("pearl_addin"), addInKey = "pearl_addin",
+        mainTea = TestDrinks.Pic("rose_tea"),
+        mainTeaKey = "rose_tea",
+        addIn = TestDrinks.Pic("pearl_addin"),
+        addInKey = "pearl_addin",
         // A key without its picture is not a part of the drink.
         toppingKey = "foam_topping",
     };
