@@ -1,16 +1,28 @@
+using Pellora.Game.Services;
+using Pellora.Platform.Services;
+
 namespace Pellora.Game.Core;
 
 /// <summary>
 /// Where the core's analytics events go: the app-platform SDK's named events and the analytics
-/// service's events with properties. The start-up wires both; unwired, events are dropped.
+/// service's events with properties. Tests replace either sink; null drops the events.
 /// </summary>
 public static class GameAnalytics
 {
     /// <summary>An app-platform event: name, and its one optional parameter (name and value).</summary>
-    public static Action<string, string?, string?>? AppPlatformEvent;
+    public static Action<string, string?, string?>? AppPlatformEvent = DefaultAppPlatformEvent;
 
     /// <summary>An analytics-service event with its properties.</summary>
-    public static Action<string, Dictionary<string, object>>? ServiceEvent;
+    public static Action<string, Dictionary<string, object>>? ServiceEvent = DefaultServiceEvent;
+
+    private static void DefaultAppPlatformEvent(string name, string? parameter, string? value)
+    {
+        if (parameter == null) Vendors.AppPlatform.LogEvent(name);
+        else Vendors.AppPlatform.LogEvent(name, parameter, value ?? "");
+    }
+
+    private static void DefaultServiceEvent(string name, Dictionary<string, object> properties)
+        => DependenciesProvider.AnalyticsService().LogEvent(name, properties);
 
     static GameAnalytics() => Pellora.Platform.Engine.Resetting += Reset;
 
@@ -34,10 +46,10 @@ public static class GameAnalytics
         catch (Exception e) { Pellora.Platform.Logging.Log.Exception(e, $"analytics event {name}"); }
     }
 
-    /// <summary>Unwires both sinks (tests).</summary>
+    /// <summary>Puts both sinks back to the game's services (the engine reset calls it).</summary>
     public static void Reset()
     {
-        AppPlatformEvent = null;
-        ServiceEvent = null;
+        AppPlatformEvent = DefaultAppPlatformEvent;
+        ServiceEvent = DefaultServiceEvent;
     }
 }

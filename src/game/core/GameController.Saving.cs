@@ -1,3 +1,6 @@
+using Pellora.Game.MagicDen;
+using Pellora.Game.Garden;
+using Pellora.Game.Floor;
 using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
 using Pellora.Platform.Logging;
@@ -144,16 +147,16 @@ public sealed partial class GameController : ISaveable
     {
         GetComponent<DrinkModel>()?.PopulateSaveData(saveData);
         GetComponent<DecorationModel>()?.PopulateSaveData(saveData);
-        // GetComponent<CharacterModel>()?.PopulateSaveData(saveData);
+        GetComponent<CharacterModel>()?.PopulateSaveData(saveData);
         for (int i = 0; i < testEarlyModels.Count; i++) testEarlyModels[i].PopulateSaveData(saveData);
     }
 
     private void PopulateLaterModels(SaveData saveData)
     {
         // GetComponent<FoodModel>()?.PopulateSaveData(saveData);
-        // GetComponent<ExperimentModel>()?.PopulateSaveData(saveData);
+        GetComponent<ExperimentModel>()?.PopulateSaveData(saveData);
         // GetComponent<ToGoOrderModel>()?.PopulateSaveData(saveData);
-        // GetComponent<GardenModel>()?.PopulateSaveData(saveData);
+        GetComponent<GardenModel>()?.PopulateSaveData(saveData);
         for (int i = 0; i < testLaterModels.Count; i++) testLaterModels[i].PopulateSaveData(saveData);
     }
 
@@ -161,13 +164,16 @@ public sealed partial class GameController : ISaveable
     {
         Restore(GetComponent<DrinkModel>(), saveData);
         Restore(GetComponent<DecorationModel>(), saveData);
-        // Restore(GetComponent<CharacterModel>(), saveData);
+        Restore(GetComponent<CharacterModel>(), saveData);
         for (int i = 0; i < testEarlyModels.Count; i++) Restore(testEarlyModels[i], saveData);
     }
 
     private void LoadLaterModels(SaveData saveData)
     {
-        // Restore(GetComponent<FoodModel>(), saveData); then ExperimentModel, ToGoOrderModel, GardenModel.
+        // Restore(GetComponent<FoodModel>(), saveData);
+        Restore(GetComponent<ExperimentModel>(), saveData);
+        // Restore(GetComponent<ToGoOrderModel>(), saveData);
+        Restore(GetComponent<GardenModel>(), saveData);
         for (int i = 0; i < testLaterModels.Count; i++) Restore(testLaterModels[i], saveData);
     }
 

@@ -1,9 +1,15 @@
 using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
+using Pellora.Game.Floor;
+using Pellora.Game.Garden;
+using Pellora.Game.MagicDen;
+using Pellora.Game.Services;
 using Pellora.Platform.Audio;
 using Pellora.Platform;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
+using Pellora.Platform.Services;
+using Pellora.Platform.Threading;
 using Pellora.Platform.UI;
 
 namespace Pellora.Game.Core;
@@ -46,6 +52,7 @@ public sealed partial class GameController : Component
     public AudioSource? soundFX, bgMusic;
     public ToggleSwitch? soundFxToggle, bgMusicToggle;
     public StatsUIController? statsUIController;
+    public GiftUIController? giftUIController;
 
     /// <summary>Blocks panels and taps during the first tutorial steps.</summary>
     public static bool isInteractionDisabledForTutorial;
@@ -116,12 +123,15 @@ public sealed partial class GameController : Component
 
     protected override void OnCreate()
     {
-        // Every subsystem reaches the hub through these back-references, above all to save. CharacterModel,
-        // FoodModel, ExperimentModel, ToGoOrderModel and GardenModel get theirs here too, after DrinkModel.
+        // Every subsystem reaches the hub through these back-references, above all to save. FoodModel,
+        // ExperimentModel, ToGoOrderModel and GardenModel get theirs here too, after CharacterModel.
         drinkModelRef = GetComponent<DrinkModel>();
         DrinkModel.gameController = this;
         PlayerModel.gameController = this;
         PlayerModel.statsUIController = statsUIController;
+        CharacterModel.gameController = this;
+        ExperimentModel.gameController = this;
+        GardenModel.gameController = this;
         decorationModelRef = GetComponent<DecorationModel>();
         DecorationModel.gameController = this;
 
@@ -152,6 +162,10 @@ public sealed partial class GameController : Component
         curPromoteTaps = 0;
         customerOrderQueueIndex = 0;
         settingsUI?.SetActive(false);
+        giftUIController?.GameObject.SetActive(false);
+
+        try { Vendors.AppPlatform.EnsureDefaultApp(); }
+        catch (Exception e) { Log.Error($"The app-platform SDK has no default app: {e.Message}"); }
 
         LoadJsonData(this);
         LoadAllPlacementsIntoCafe();
@@ -174,8 +188,12 @@ public sealed partial class GameController : Component
             isInteractionDisabledForTutorial = true;
         }
         // Then, in order: the locked-ingredient handler, the four staff bindings, the spawn routine, the
-        // food cabinet, the den and the beehives, and the ads service.
+        // food cabinet, the den and the beehives.
+        InitializeAds();
     }
+
+    /// <summary>Starts the ads service, which loads every placement; the start does not wait for it.</summary>
+    private static void InitializeAds() => GameTask.Run(() => AdsProvider.Service().Initialize(), "ads start");
 
     protected override void OnDisable()
     {
@@ -189,6 +207,9 @@ public sealed partial class GameController : Component
         if (ReferenceEquals(PlayerModel.gameController, this)) PlayerModel.gameController = null;
         if (ReferenceEquals(DrinkModel.gameController, this)) DrinkModel.gameController = null;
         if (ReferenceEquals(DecorationModel.gameController, this)) DecorationModel.gameController = null;
+        if (ReferenceEquals(CharacterModel.gameController, this)) CharacterModel.gameController = null;
+        if (ReferenceEquals(ExperimentModel.gameController, this)) ExperimentModel.gameController = null;
+        if (ReferenceEquals(GardenModel.gameController, this)) GardenModel.gameController = null;
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS is { IsDestroyed: false } placeholder) placeholder.Destroy();
     }
 

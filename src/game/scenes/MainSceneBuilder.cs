@@ -1,4 +1,6 @@
+using Pellora.Game.Decoration;
 using Pellora.Game.Scenes.Main;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 
@@ -19,6 +21,7 @@ public static class MainSceneBuilder
         var (hubObject, hub) = HubObjects.Build();
 
         var world = new GameObject("World");
+        var backdrop = CafeBackdropObjects.Build(world.Transform);
         var placements = DecorationObjects.Build(world.Transform);
         PlacementObjects.Wire(hub, placements);
 
@@ -26,11 +29,16 @@ public static class MainSceneBuilder
         canvas.AddComponent<Canvas>();
         var wallet = WalletObjects.Build(canvas.Transform, hub);
         var settings = SettingsPanelObjects.Build(canvas.Transform, hub);
+        hub.giftUIController = WidgetObjects.BuildGiftPopUp(canvas.Transform);
+
+        // The camera pans from the garden's left edge to the far edge of the den's floor.
+        var denFloor = placements[DecorItemPlacement.magicFloor].childGFX!.GetComponent<SpriteRenderer>()!;
+        WidgetObjects.AddCameraMovement(backdrop.Camera.GameObject, backdrop.GardenFloor, backdrop.GardenFloor, backdrop.CafeFloor, denFloor);
 
         var objects = new MainSceneObjects
         {
             HubObject = hubObject, Hub = hub, World = world, Canvas = canvas,
-            Placements = placements, Wallet = wallet, Settings = settings,
+            Placements = placements, Wallet = wallet, Settings = settings, Backdrop = backdrop,
         };
 
         // Further areas (floor, staff, food, garden, den, shop panels) build and wire their objects here,

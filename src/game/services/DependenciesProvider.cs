@@ -1,5 +1,6 @@
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
+using Pellora.Game.MagicDen;
 using Pellora.Platform;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Services;
@@ -14,8 +15,10 @@ namespace Pellora.Game.Services;
 public static class DependenciesProvider
 {
     private static IConfigurationService? _configurations;
+    private static EmployeesStatsGateway? _employeeStatsGateway;
     private static ZozavuzPreferencesGateway? _zozavuzPreferencesGateway;
     private static DrinkStatsGateway? _drinkStatsGateway;
+    private static MagicDenConfigurationsGateway? _magicDenGateway;
     private static OfflineConfigurationsService? _offlineTable;
     private static bool _offlineTableFailed;
 
@@ -44,12 +47,19 @@ public static class DependenciesProvider
 
     public static IAnalyticsService AnalyticsService() => AnalyticsProvider.Service();
 
+    /// <summary>The staff levels from the active configuration, with the offline table behind it.</summary>
+    public static EmployeesStatsGateway EmployeeStatsGateway()
+        => _employeeStatsGateway ??= new EmployeesStatsGateway(Configurations(), OfflineTable);
+
     /// <summary>The menu slots from the active configuration, with the built-in slot table behind it.</summary>
     public static DrinkStatsGateway DrinkStatsGateway()
         => _drinkStatsGateway ??= new DrinkStatsGateway(new ConfigurationDrinkSlotStats(Configurations()));
 
     public static ZozavuzPreferencesGateway ZozavuzPreferencesGateway()
         => _zozavuzPreferencesGateway ??= new ZozavuzPreferencesGateway(Configurations());
+
+    public static MagicDenConfigurationsGateway MagicDenConfigurations()
+        => _magicDenGateway ??= new MagicDenConfigurationsGateway(Configurations());
 
     /// <summary>The offline table, loaded once on first need; null when it cannot be read.</summary>
     internal static OfflineConfigurationsService? OfflineTable()
@@ -73,8 +83,10 @@ public static class DependenciesProvider
     public static void Reset()
     {
         _configurations = null;
+        _employeeStatsGateway = null;
         _zozavuzPreferencesGateway = null;
         _drinkStatsGateway = null;
+        _magicDenGateway = null;
         _offlineTable = null;
         _offlineTableFailed = false;
         OfflineTableResource = OfflineConfigurationsService.ResourceName;

@@ -17,18 +17,6 @@ public sealed class ShippedContentTests
         public int slotNumber;
     }
 
-    public sealed class EmployeeStatsPerLevelDto
-    {
-        public int level;
-        public int restTime;
-        public int numPromotions;
-        public int cost;
-        public int activationInterval;
-        public int upgradeEligibilityTimeMinutes;
-        public int adSpeedUpIntervalMinutes;
-        public int boostTimeSeconds;
-    }
-
     public static readonly string[] Flags =
     [
         "analytics_on_android_enabled", "override_zozavuz_preferences", "request_review_pop_up_enabled",

@@ -28,6 +28,13 @@ public static class CafeLayout
     public static readonly Vector2 AreaSize = new(10.8f, 19.2f);
     public static readonly Vector2 CafeFloorCentre = new(0f, 0f);
     public static readonly Vector2 MagicDenCentre = new(10.8f, 0f);
+    public static readonly Vector2 GardenCentre = new(-10.8f, 0f);
+
+    // The painted floors behind everything, one screen each; the camera starts on the cafe floor.
+    public const int BackdropOrder = -200;
+    public const string CafeFloorSprite = "cafe_floor";
+    public const string GardenFloorSprite = "garden_floor";
+    public const float CameraZ = -10f;
 
     // Back to front; furniture of one row shares an order so the hub's characters can sort among it.
     public const int FloorTileOrder = -100;

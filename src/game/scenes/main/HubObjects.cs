@@ -17,6 +17,9 @@ public static class HubObjects
         // Every model component goes on this object: the hub finds them here when it saves and restores.
         DrinkObjects.AddTo(hubObject);
         hubObject.AddComponent(new DecorationModel());
+        StaffObjects.AddTo(hubObject);
+        MagicDenObjects.AddTo(hubObject);
+        GardenObjects.AddTo(hubObject);
         hubObject.AddComponent<PlayerModel>();
         var hub = hubObject.AddComponent<GameController>();
 

@@ -18,4 +18,6 @@ public sealed class MainSceneObjects
     public required IReadOnlyDictionary<DecorItemPlacement, RequiredDecorItemInCafe> Placements { get; init; }
     public required WalletObjects Wallet { get; init; }
     public required SettingsPanelObjects Settings { get; init; }
+    /// <summary>The main camera and the painted floors it pans over.</summary>
+    public required CafeBackdropObjects.Backdrop Backdrop { get; init; }
 }
