@@ -33,8 +33,8 @@ public static class FloorLayout
 
     /// <summary>Spots to stop at that belong to no slot: the windows and the plants by the door.</summary>
     public static readonly Vector2[] CafeBrowseSpots = [new(-4.3f, -7.2f), new(4.3f, -6.6f), new(-2.6f, -8.4f)];
-    public static readonly Vector2 GardenCentre = new(-10.8f, 0f);
-    public static readonly Vector2[] GardenBrowseSpots = [new(-12.6f, 2.0f), new(-9.2f, -1.5f), new(-11.4f, -5.2f)];
+    public static readonly Vector2[] GardenBrowseSpots =
+        [CafeLayout.GardenCentre + new Vector2(-1.8f, 2.0f), CafeLayout.GardenCentre + new Vector2(1.6f, -1.5f), CafeLayout.GardenCentre + new Vector2(-0.6f, -5.2f)];
 
     /// <summary>The walkable grid: all three screens, blocked behind the counters and along the back walls.</summary>
     public static readonly Vector2 GridOrigin = new(-16.2f, -9.6f);
