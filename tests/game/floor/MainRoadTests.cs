@@ -16,7 +16,7 @@ public sealed class MainRoadTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>A played game: one menu drink of owned parts, two placed waiting areas and one placed counter.</summary>
-    private static SaveData RestoredGame(int cash = 100)
+    internal static SaveData RestoredGame(int cash = 100)
     {
         var data = new SaveData { hasPlayedBefore = true, currentTutorialStep = 60, playerTotalCafeCash = cash, playerTotalCafeStars = 20 };
         data.drinkMenuSlotDataList.Add(new SaveData.DrinkMenuSlotData { drinkId = "first", mainTeaKey = "black_tea", isSet = true, doesOwnDrinkSlot = true, slotNumber = 0 });
@@ -36,7 +36,7 @@ public sealed class MainRoadTests : IDisposable
         return data;
     }
 
-    private static void WriteSave(SaveData data) => File.WriteAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME), data.ToJson());
+    internal static void WriteSave(SaveData data) => File.WriteAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME), data.ToJson());
 
     private static SaveData ReadSave()
     {
