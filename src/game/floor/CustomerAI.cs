@@ -113,13 +113,10 @@ public sealed partial class CustomerAI : Component, IPointerClickHandler
         isQueuing = true;
     }
 
-    protected override void OnDisable() => StopAllRoutines();
-
     protected override void OnDestroy()
     {
         // A customer that dies mid-pause must not keep its spot taken.
         ReleaseHeldSpot();
-        StopAllRoutines();
         OnCustomerBeganOrdering = null;
         OnCustomerFinishedOrdering = null;
         OnCustomerQuestionAnswered = null;
@@ -158,7 +155,6 @@ public sealed partial class CustomerAI : Component, IPointerClickHandler
             agent.Target = nextTarget;
             nextTarget = NextBrowseDestination(agent.Target);
             agent.SearchPath();
-            destination = agent.Target;
         }
 
         if (!targetReachedNowWaiting && HasArrived(agent)) HandleArrival(agent, agent.Target);
