@@ -29,7 +29,9 @@ public static class FloorLayout
     public static readonly Vector2 FoodQueueHead = new(2.75f, 2.35f);
     public const int FoodQueueSpots = 6;
     public static readonly Vector2[] FoodWaitSpots = [new(3.4f, 2.3f), new(4.0f, 2.2f), new(4.6f, 2.3f)];
-    public static readonly Vector2[] StarPiles = [new(3.3f, 3.55f), new(3.8f, 3.65f), new(4.3f, 3.55f), new(4.8f, 3.65f)];
+    /// <summary>Between the cashier and the food cabinet, clear of the cabinet's own tap area.</summary>
+    public static readonly Vector2[] StarPiles = [new(1.85f, 3.05f), new(2.45f, 3.05f), new(1.85f, 3.6f), new(2.45f, 3.6f)];
+    public const float StarPileTapRadius = 0.3f;
 
     /// <summary>Spots to stop at that belong to no slot: the windows and the plants by the door.</summary>
     public static readonly Vector2[] CafeBrowseSpots = [new(-4.3f, -7.2f), new(4.3f, -6.6f), new(-2.6f, -8.4f)];

@@ -127,7 +127,7 @@ public static class FloorObjects
 
     private static CoinDropSpotController AddPile(GameObject anchor, DecorItemPlacement placement, bool cash)
     {
-        anchor.AddComponent(new CircleCollider2D { Radius = FloorLayout.PileTapRadius, IsTrigger = true });
+        anchor.AddComponent(new CircleCollider2D { Radius = cash ? FloorLayout.PileTapRadius : FloorLayout.StarPileTapRadius, IsTrigger = true });
         var label = new GameObject("CoinNum", anchor.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         var text = label.AddComponent(new WorldText { FontSize = 0.3f, Color = Color.White, SortingOrder = FloorLayout.CoinOrder + 2 });
