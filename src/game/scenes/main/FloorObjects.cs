@@ -209,7 +209,7 @@ public static class FloorObjects
         look.AddComponent(new CustomerGraphics { agent = agent, spriteOptions = options, spriteRenderer = body, spiritAnimator = look.AddComponent<Animator>() });
 
         var bubbleObject = Child("ThoughtBubble", go.Transform, FloorLayout.BubbleAbove);
-        bubbleObject.AddComponent(new SpriteRenderer { Sprite = Art("thought_bubble"), SortingOrder = FloorLayout.BubbleOrder });
+        bubbleObject.AddComponent(new SpriteRenderer { Sprite = Art("customer_thought_bubble"), SortingOrder = FloorLayout.BubbleOrder });
         var drinkOrder = Child("DrinkOrder", bubbleObject.Transform, new Vector2(0.05f, 0.5f));
         drinkOrder.Transform.LocalScale = new Vector3(0.22f, 0.22f, 1f);
         DrinkRenderer.Build(drinkOrder, FloorLayout.BubbleOrder + 1);
