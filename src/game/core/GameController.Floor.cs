@@ -14,6 +14,8 @@ namespace Pellora.Game.Core;
 public sealed partial class GameController
 {
     public Template? customerPrefab;
+    /// <summary>The tutorial's world arrow, over a customer or a pile.</summary>
+    public Template? instructionArrowPrefab;
     public Transform? door;
     public CoinDropSpotController? coinDropWait1, coinDropWait2, coinDropWait3, coinDropWait4, coinDropWait5, coinDropWait6;
     public CoinDropSpotController? starDropFood1, starDropFood2, starDropFood3, starDropFood4;

@@ -24,6 +24,7 @@ public sealed partial class CustomerFlow
         if (coinDrop.associatedPlacement != DecorItemPlacement.none)
             DecorationModel.SetValueCoinsInWorldForPlacement(coinDrop.associatedPlacement, 0);
         CreditCash(currencyValue);
+        TutorialMoneyPickedUp();
         coinDrop.OnCurrencyTapped -= OnCurrencyPickup;
         DependenciesProvider.AnalyticsService().LogEvent("MainCurrencyPickedUpInCafe");
     }

@@ -24,30 +24,48 @@ public sealed partial class CustomerFlow
     public void CustomerStartedOrdering(CustomerAI customer)
     {
         int r = GameRandom.Range(0, IngredientRequestDraws);
-        if (r > IngredientRequestDraws - 2 && PlayerModel.numCustomersServed > ServedBeforeIngredientRequests)
+        int served = PlayerModel.numCustomersServed;
+        bool firstOrder = IsStep(TutorialSteps.JojiBusy);
+        if (firstOrder) PointAtCustomer(customer);
+        else if (r > IngredientRequestDraws - 2 && served > ServedBeforeIngredientRequests)
         {
             RequestUnownedDrinkIngredient(customer);
             return;
         }
-        SetRandomMenuOrder(customer);
+        if (IsStep(TutorialSteps.JojiSaysAddNewIngredient) && served > ServedBeforeIngredientRequests)
+        {
+            RequestUnownedDrinkIngredient(customer);
+            return;
+        }
+        if (SetRandomMenuOrder(customer) && firstOrder) ShowNextStep();
     }
 
     public void RequestUnownedDrinkIngredient(CustomerAI customer)
     {
-        if (DrinkModel.RequestUnownedDrinkIngredient() is { } ingredient) customer.SetCustomerRequestDrinkWithNewIngredient(ingredient);
+        if (DrinkModel.RequestUnownedDrinkIngredient() is { } ingredient)
+        {
+            if (IsStep(TutorialSteps.JojiSaysAddNewIngredient))
+            {
+                ingredient = DrinkModel.GetFirstUnownedIngredientToAdd() ?? ingredient;
+                ShowNextStep();
+            }
+            customer.SetCustomerRequestDrinkWithNewIngredient(ingredient);
+        }
         else SetRandomMenuOrder(customer);
     }
 
-    private void SetRandomMenuOrder(CustomerAI customer)
+    /// <summary>A drawn menu drink; false when none could be drawn and the customer was sent away.</summary>
+    private bool SetRandomMenuOrder(CustomerAI customer)
     {
         var order = hub.drinkModelRef?.GetRandomDrinkOrderFromMenu();
         // No menu drink, or one without its tea: nothing can be made, so the customer goes.
         if (order == null || order.mainTea == null)
         {
             SendAway(customer);
-            return;
+            return false;
         }
         customer.SetCustomerOrder(order);
+        return true;
     }
 
     private void SendAway(CustomerAI customer)
@@ -73,6 +91,7 @@ public sealed partial class CustomerFlow
         hub.soundFX?.Play();
         customer.OnCustomerBeganOrdering -= CustomerStartedOrdering;
         customer.OnCustomerFinishedOrdering -= CustomerFinishedOrdering;
+        TutorialOrderTaken(customer);
 
         if (customer.isCustomerRequestingNewIngredient && customer.requestedIngredient != null)
         {
@@ -90,7 +109,11 @@ public sealed partial class CustomerFlow
             Refuse(customer);
             return;
         }
-        if (hub.hasUserTried15xPromo) PlayerModel.numCustomersServed++;
+        if (hub.hasUserTried15xPromo)
+        {
+            PlayerModel.numCustomersServed++;
+            if (PlayerModel.numCustomersServed == 2 && IsStep(TutorialSteps.JojiSaysBuyWait2)) ShowNextStep();
+        }
         hub.customerOrderQueue.Add(customer.GameObject);
         UpdateCustomerQueue();
         DependenciesProvider.AnalyticsService().LogEvent("ServedDrinkToCustomer");
@@ -145,7 +168,11 @@ public sealed partial class CustomerFlow
         float seconds = order.GetTimeToCreate();
         int served = PlayerModel.numCustomersServed;
         if (served < ServedForForcedMiniGame) counter.StartAutoDrinkCreationWithoutMiniGame(seconds, order);
-        else if (served == ServedForForcedMiniGame) counter.StartAutoDrinkCreationForceMiniGame(seconds + ForcedMiniGameExtraSeconds, order);
+        else if (served == ServedForForcedMiniGame)
+        {
+            counter.StartAutoDrinkCreationForceMiniGame(seconds + ForcedMiniGameExtraSeconds, order);
+            if (IsStep(TutorialSteps.JojiSaysPlayMiniGame)) ShowNextStep();
+        }
         else counter.StartAutoDrinkCreation(seconds, order);
 
         counter.OnDrinkDelivered += customer.DrinkDelivered;
@@ -169,7 +196,8 @@ public sealed partial class CustomerFlow
         if (hub.stationToCustomerMap.TryGetValue(counterObject, out var customerObject))
         {
             var area = WaitingAreaForCustomer(customerObject);
-            if (area != null && hub.waitingAreaToCoinDropMap.TryGetValue(area, out var pile))
+            CoinDropSpotController? pile = null;
+            if (area != null && hub.waitingAreaToCoinDropMap.TryGetValue(area, out pile))
                 GenerateCurrency(customerObject.Transform.Position, 1, finalDrinkValue, pile, shiny);
             else Log.Warning($"A drink worth {finalDrinkValue} was delivered to '{customerObject.Name}', who has no waiting area to pay at.");
 
@@ -183,6 +211,7 @@ public sealed partial class CustomerFlow
             RemoveCustomerFromWaitingAreaMap(customerObject);
             hub.customersInWaitingArea.Remove(customerObject);
             hub.stationToCustomerMap.Remove(counterObject);
+            if (counterIndex == 0) TutorialFirstCounterDelivered(pile);
         }
         hub.stationToDrinkOrderMap[counterObject] = new CustomerDrinkOrder();
     }

@@ -59,13 +59,14 @@ public sealed partial class CustomerFlow
 
     /// <summary>
     /// The promote button: every tenth tap brings one customer more. During the locked first tutorial steps
-    /// only the 15x promotion's taps count.
+    /// only the promote steps' and the 15x promotion's taps count.
     /// </summary>
     public void TapPromote(bool calledFromMultiActivation)
     {
-        if (GameController.isInteractionDisabledForTutorial && !calledFromMultiActivation) return;
+        if (!PromoteTapAllowed(calledFromMultiActivation)) return;
         hub.curPromoteTaps++;
-        if (hub.curPromoteTaps == hub.maxTapsToPromote)
+        bool tenthTap = hub.curPromoteTaps == hub.maxTapsToPromote;
+        if (tenthTap)
         {
             hub.promotedCustomersToSpawn++;
             if (hub.promoteSlider != null) hub.promoteSlider.Value = 0;
@@ -77,6 +78,7 @@ public sealed partial class CustomerFlow
             hub.promoteSlider?.GameObject.SetActive(true);
             if (hub.promoteSlider != null) hub.promoteSlider.Value = hub.curPromoteTaps / hub.maxTapsToPromote;
         }
+        TutorialPromoteTapped(tenthTap);
     }
 
     // ---- The food line ----

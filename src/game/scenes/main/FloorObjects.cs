@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellora.Game.Core;
 using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
@@ -65,6 +66,13 @@ public static class FloorObjects
 
         hub.door = door;
         hub.customerPrefab = CustomerTemplate();
+        hub.instructionArrowPrefab = Template.From(parent =>
+        {
+            var arrow = new GameObject("TutorialArrow", parent);
+            arrow.AddComponent(new SpriteRenderer { Sprite = Art("tap_arrow"), SortingOrder = FloorLayout.BubbleOrder + 5 });
+            arrow.AddComponent<TutorialArrow>();
+            return arrow;
+        });
         var flow = objects.HubObject.AddComponent<CustomerFlow>();
 
         CoinDropSpotController?[] areaPiles = new CoinDropSpotController?[6];
