@@ -21,8 +21,8 @@ public sealed partial class FoodModel : Component, ISaveable
     /// <summary>The picture of each food item by key, set when the scene is built.</summary>
     public List<StringSpriteKeyValuePair> _foodItemsSymbols = new();
 
-    /// <summary>Where the catalogue comes from; the run's repository when not set.</summary>
-    internal FoodStatsRepository? statsRepository;
+    /// <summary>The catalogue to use instead of the run's repository (tests give their own).</summary>
+    internal List<FoodItem>? catalogue;
 
     /// <summary>Written by the hub when it is created; every change saves through it.</summary>
     public static GameController? gameController;
@@ -40,12 +40,12 @@ public sealed partial class FoodModel : Component, ISaveable
     protected override void OnCreate()
     {
         costToUnlockFood = new FoodConfigurationsGateway(DependenciesProvider.Configurations()).CostToUnlockFood;
-        var catalogue = (statsRepository ?? FoodDependenciesProvider.StatsRepository()).GetWithoutSymbols();
-        if (catalogue.Count == 0) Log.Warning("The food catalogue is empty; the cafe has no food to sell.");
-        BindSymbols(catalogue, SymbolMap());
+        var items = catalogue ?? FoodDependenciesProvider.StatsRepository().GetWithoutSymbols();
+        if (items.Count == 0) Log.Warning("The food catalogue is empty; the cafe has no food to sell.");
+        BindSymbols(items, SymbolMap());
 
         // A stable sort: items of equal price keep the catalogue's order.
-        allFoodItems = catalogue.OrderBy(item => item.unlockCostStars).ToList();
+        allFoodItems = items.OrderBy(item => item.unlockCostStars).ToList();
         allFoodItemsMap = new Dictionary<string, FoodItem>(allFoodItems.Count, StringComparer.Ordinal);
         for (int i = 0; i < allFoodItems.Count; i++) allFoodItemsMap[allFoodItems[i].foodKey] = allFoodItems[i];
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellora.Game.Core;
+using Pellora.Game.Decoration;
 using Pellora.Game.Floor;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Physics;
@@ -44,6 +45,10 @@ public static class FoodObjects
         foreach (var key in FoodKeys) symbols.Add(new StringSpriteKeyValuePair { Key = key, Value = SpriteLibrary.Find(SymbolPrefix + key) });
         return hub.AddComponent(new FoodModel { _foodItemsSymbols = symbols });
     }
+
+    /// <summary>Builds the food cabinet on the main scene's cafe floor (the area of the cashier counter).</summary>
+    public static FoodDisplayInCafe Build(MainSceneObjects objects)
+        => BuildCabinet(objects.Placements[DecorItemPlacement.mainCashierCounter].Transform.Parent!);
 
     /// <summary>Builds the food cabinet on the cafe floor; the hub refreshes it and listens to its tap.</summary>
     public static FoodDisplayInCafe BuildCabinet(Transform cafeFloor)
