@@ -47,11 +47,11 @@ public sealed class FoodModelTests : IDisposable
     [InlineData("500", 500)]
     [InlineData("0", 0)]
     [InlineData("-40", 0)]
-    public void The_food_unlock_price_comes_from_the_configuration(string configured, int expected)
+    public async Task The_food_unlock_price_comes_from_the_configuration(string configured, int expected)
     {
         var remote = new FakeRemoteConfig();
         remote.Values[FoodConfigurationsGateway.CostToUnlockFoodKey] = configured;
-        remote.FetchAsync(new object(), new object()).Wait();
+        await remote.FetchAsync(new object(), new object());
         Vendors.Cloud = new FakeCloudServices(remote);
 
         CreateDefault();
@@ -62,13 +62,13 @@ public sealed class FoodModelTests : IDisposable
     [Theory]
     [InlineData(false, FoodStatsRepository.DefaultPath)]
     [InlineData(true, FoodStatsRepository.ExperimentPath)]
-    public void The_experimental_flag_switches_the_whole_catalogue(bool experimental, string expectedPath)
+    public async Task The_experimental_flag_switches_the_whole_catalogue(bool experimental, string expectedPath)
     {
         var remote = new FakeRemoteConfig();
         remote.Values[FoodStatsRepository.ExperimentFlagKey] = experimental ? "true" : "false";
-        remote.FetchAsync(new object(), new object()).Wait();
+        await remote.FetchAsync(new object(), new object());
         Vendors.Cloud = new FakeCloudServices(remote);
-        FoodDependenciesProvider.StatsRepository().Initialize().GetAwaiter().GetResult();
+        await FoodDependenciesProvider.StatsRepository().Initialize();
 
         _game.Load(_ => Pellora.Game.Scenes.Main.FoodObjects.AddTo(new GameObject("GameController")));
 
