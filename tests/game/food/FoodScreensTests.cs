@@ -36,14 +36,25 @@ public sealed class FoodScreensTests : IDisposable
             var upgrade = new GameObject("Upgrade", p, rect: true).AddComponent<Button>();
             _panel = p.GameObject.AddComponent(new FoodInfoUIController
             {
-                foodLabel = Text("Label", p), foodDescription = Text("Description", p), amountOwnedText = Text("YouHave", p),
+                foodLabel = Text("Label", p),
+                foodDescription = Text("Description", p),
+                amountOwnedText = Text("YouHave", p),
                 foodSymbol = new GameObject("Symbol", p, rect: true).AddComponent<Image>(),
-                starsEarnedText = Text("Stars", p), batchSizeText = Text("Batch", p), costToProduceText = Text("Cost", p),
-                upgradeStarsEarnedPanel = Box("NextStars", p, out var nextStars), upgradeStarsEarnedText = nextStars,
-                upgradeBatchSizePanel = Box("NextBatch", p, out var nextBatch), upgradeBatchSizeText = nextBatch,
-                upgradeCostToProducePanel = Box("NextCost", p, out var nextCost), upgradeCostToProduceText = nextCost,
-                cookButton = cook, cookButtonText = Text("CookLabel", cook.Transform), cookCostText = Text("CookCost", cook.Transform),
-                upgradeButton = upgrade, upgradeButtonText = Text("UpgradeLabel", upgrade.Transform), upgradeCostText = Text("UpgradeCost", upgrade.Transform),
+                starsEarnedText = Text("Stars", p),
+                batchSizeText = Text("Batch", p),
+                costToProduceText = Text("Cost", p),
+                upgradeStarsEarnedPanel = Box("NextStars", p, out var nextStars),
+                upgradeStarsEarnedText = nextStars,
+                upgradeBatchSizePanel = Box("NextBatch", p, out var nextBatch),
+                upgradeBatchSizeText = nextBatch,
+                upgradeCostToProducePanel = Box("NextCost", p, out var nextCost),
+                upgradeCostToProduceText = nextCost,
+                cookButton = cook,
+                cookButtonText = Text("CookLabel", cook.Transform),
+                cookCostText = Text("CookCost", cook.Transform),
+                upgradeButton = upgrade,
+                upgradeButtonText = Text("UpgradeLabel", upgrade.Transform),
+                upgradeCostText = Text("UpgradeCost", upgrade.Transform),
             });
 
             var tab = new GameObject("FoodTab", canvas.Transform, rect: true);
@@ -61,7 +72,10 @@ public sealed class FoodScreensTests : IDisposable
         {
             icon = new GameObject("Icon", tile.Transform, rect: true).AddComponent<Image>(),
             label = Text("Label", tile.Transform),
-            priceBox = price, priceText = priceText, ownershipBox = owns, ownershipText = ownsText,
+            priceBox = price,
+            priceText = priceText,
+            ownershipBox = owns,
+            ownershipText = ownsText,
         });
         return tile;
     }
