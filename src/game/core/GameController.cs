@@ -53,6 +53,7 @@ public sealed partial class GameController : Component
     public ToggleSwitch? soundFxToggle, bgMusicToggle;
     public StatsUIController? statsUIController;
     public GiftUIController? giftUIController;
+    public CraftingStationScreen? craftingStationScreen;
 
     /// <summary>Blocks panels and taps during the first tutorial steps.</summary>
     public static bool isInteractionDisabledForTutorial;
@@ -186,6 +187,8 @@ public sealed partial class GameController : Component
             // for the intro comic.
             playerStatsUI?.SetActive(false);
             isInteractionDisabledForTutorial = true;
+            if (craftingStationScreen != null && DrinkModel.cafeDrinkMap.TryGetValue(0, out var firstSlot))
+                craftingStationScreen.OpenMenuSlot(firstSlot, isFirstDrinkForCafe: true);
         }
         // Then, in order: the locked-ingredient handler, the four staff bindings, the spawn routine, the
         // food cabinet, the den and the beehives.

@@ -41,6 +41,8 @@ public static class MainSceneBuilder
             Placements = placements, Wallet = wallet, Settings = settings, Backdrop = backdrop,
         };
 
+        CraftingStationObjects.Build(objects);
+
         // Further areas (floor, staff, food, garden, den, shop panels) build and wire their objects here,
         // each with one call taking `objects`.
 

@@ -3,42 +3,72 @@ using Pellora.Platform.Drawing;
 
 namespace Pellora.Game.Scenes.Main;
 
-/// <summary>Every position, size and colour of the main scene's screen UI, in canvas pixels (the world's slots are laid out in CafeLayout).</summary>
+/// <summary>Every position, size, sprite and colour of the main scene's screen UI, in canvas pixels (the world's slots are laid out in CafeLayout).</summary>
 public static class MainLayout
 {
     // ---- Screen UI (canvas pixels, 1080 x 1920, origin at the centre) ----
+    // One bar along the top edge: cash, stars, then the two round buttons at the right. It ends above the
+    // wall slots of the cafe floor (their tops are 140 px below the screen's top edge).
+    private const float TopRowY = 960 - 76;
+
     public static readonly Vector2 WalletPanelAnchor = new(0.5f, 1f);
-    public static readonly Vector2 WalletPanelSize = new(1040, 140);
-    public static readonly Vector2 WalletPanelOffset = new(0, -90);
-    public static readonly Vector2 CashPanelPosition = new(-260, 0);
-    public static readonly Vector2 StarsPanelPosition = new(260, 0);
-    public static readonly Vector2 CounterPanelSize = new(460, 110);
-    public static readonly Vector2 CounterTextSize = new(330, 100);
-    public static readonly Vector2 CounterTextPosition = new(40, 0);
+    public static readonly Vector2 WalletPanelSize = new(1048, 120);
+    public static readonly Vector2 WalletPanelOffset = new(0, -76);
+    public static readonly Vector2 CashPanelPosition = new(-334, 0);
+    public static readonly Vector2 CashPanelSize = new(380, 116);
+    public static readonly Vector2 StarsPanelPosition = new(60, 0);
+    public static readonly Vector2 StarsPanelSize = new(340, 116);
+    // The icon sits in the well painted at the pill's left end; the number fills the rest.
+    // The pill's body is painted 3 px above the centre of its picture, over its shadow.
+    private const float CounterIconLeft = 55, CounterTextLeft = 104, CounterTextRight = 26, CounterContentY = 3;
+    public static readonly Vector2 CounterIconSize = new(68, 68);
     public const float CounterFontSize = 56f;
 
-    public static readonly Vector2 SettingsButtonPosition = new(470, 730);
-    public static readonly Vector2 SettingsButtonSize = new(110, 110);
-    public static readonly Vector2 SettingsPanelSize = new(820, 760);
-    public static readonly Vector2 SettingsTitlePosition = new(0, 280);
-    public static readonly Vector2 SettingsTitleSize = new(700, 100);
-    public static readonly Vector2 SettingsRowLabelPosition = new(-140, 0);
-    public static readonly Vector2 SettingsRowLabelSize = new(420, 90);
-    public static readonly float[] SettingsRowY = [90, -70];
-    public static readonly Vector2 SwitchPosition = new(230, 0);
+    public static Vector2 CounterIconPosition(Vector2 panelSize) => new(-panelSize.X / 2 + CounterIconLeft, CounterContentY);
+    public static Vector2 CounterTextPosition(Vector2 panelSize) => new((CounterTextLeft - CounterTextRight) / 2, CounterContentY);
+    public static Vector2 CounterTextSize(Vector2 panelSize) => new(panelSize.X - CounterTextLeft - CounterTextRight, 100);
+
+    public static readonly Vector2 IconButtonSize = new(120, 128);
+    public static readonly Vector2 SettingsButtonPosition = new(466, TopRowY);
+    public static readonly Vector2 DecorateButtonPosition = new(334, TopRowY);
+
+    public static readonly Vector2 SettingsPanelSize = new(820, 640);
+    public static readonly Vector2 SettingsTitlePosition = new(0, 246);
+    public static readonly Vector2 SettingsTitleSize = new(500, 110);
+    public const float SettingsTitleFontSize = 60f;
+    public static readonly Vector2 SettingsRowSize = new(700, 120);
+    public static readonly Vector2 SettingsRowLabelPosition = new(-110, 0);
+    public static readonly Vector2 SettingsRowLabelSize = new(400, 100);
+    public const float SettingsRowFontSize = 48f;
+    public static readonly float[] SettingsRowY = [40, -150];
+    public static readonly Vector2 SwitchPosition = new(220, 0);
     public static readonly Vector2 SwitchSize = new(200, 90);
     public static readonly Vector2 SwitchKnobSize = new(90, 90);
-    public static readonly Vector2 SettingsCloseButtonPosition = new(350, 320);
-    public static readonly Vector2 SettingsCloseButtonSize = new(90, 90);
+    public static readonly Vector2 SettingsCloseButtonPosition = new(372, 236);
+    public static readonly Vector2 SettingsCloseButtonSize = new(104, 111);
+
     public static readonly Vector2 DecorateModeUISize = new(1080, 200);
     public static readonly Vector2 DecorateModeUIPosition = new(0, -860);
-    public static readonly Vector2 DecorateButtonPosition = new(470, 590);
-    public static readonly Vector2 DecorateButtonSize = new(110, 110);
+    public static readonly Vector2 ExitDecorateButtonPosition = new(440, 6);
 
+    public const string CashPanelSprite = "hud_wallet_cash";
+    public const string StarsPanelSprite = "hud_wallet_stars";
+    public const string CashIconSprite = "leaf";
+    public const string StarsIconSprite = "star";
+    public const string SettingsButtonSprite = "hud_button_settings";
+    public const string DecorateButtonSprite = "hud_button_decorate";
+    public const string CloseButtonSprite = "hud_button_close";
+    public const string SettingsPanelSprite = "hud_settings_panel";
+    public const string SettingsRowSprite = "hud_settings_row";
+    public const string SwitchTrackSprite = "hud_switch_track";
+    public const string SwitchKnobSprite = "hud_switch_knob";
+    public const string DecorateBarSprite = "hud_decorate_bar";
+
+    // Fallbacks shown where a sprite is missing; painted sprites draw untinted.
     public static readonly Color PanelColor = new(1f, 0.97f, 0.9f);
     public static readonly Color CounterColor = new(0.25f, 0.18f, 0.12f, 0.85f);
-    public static readonly Color SwitchOnColor = new(0.35f, 0.75f, 0.35f);
-    public static readonly Color SwitchOffColor = new(0.6f, 0.6f, 0.6f);
-    public static readonly Color TextDark = new(0.2f, 0.13f, 0.08f);
+    public static readonly Color SwitchOnColor = new(0.49f, 0.77f, 0.54f);
+    public static readonly Color SwitchOffColor = new(0.84f, 0.79f, 0.75f);
+    public static readonly Color TextDark = new(0.35f, 0.24f, 0.2f);
     public static readonly Color TextLight = Color.White;
 }

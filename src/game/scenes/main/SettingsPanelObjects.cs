@@ -19,17 +19,17 @@ public sealed class SettingsPanelObjects
 
     public static SettingsPanelObjects Build(Transform canvas, GameController hub)
     {
-        var settingsButton = UiBuild.Button("SettingsButton", canvas, MainLayout.SettingsButtonPosition, MainLayout.SettingsButtonSize, MainLayout.CounterColor, hub.ShowSettingsUI);
+        var settingsButton = UiBuild.IconButton("SettingsButton", canvas, MainLayout.SettingsButtonPosition, MainLayout.IconButtonSize, MainLayout.SettingsButtonSprite, MainLayout.CounterColor, hub.ShowSettingsUI);
 
-        var settingsUI = UiBuild.Panel("SettingsUI", canvas, default, MainLayout.SettingsPanelSize, MainLayout.PanelColor).GameObject;
-        UiBuild.Label("Title", settingsUI.Transform, MainLayout.SettingsTitlePosition, MainLayout.SettingsTitleSize, "Settings", MainLayout.CounterFontSize, MainLayout.TextDark);
+        var settingsUI = UiBuild.Picture("SettingsUI", canvas, default, MainLayout.SettingsPanelSize, MainLayout.SettingsPanelSprite, MainLayout.PanelColor).GameObject;
+        UiBuild.Label("Title", settingsUI.Transform, MainLayout.SettingsTitlePosition, MainLayout.SettingsTitleSize, "Settings", MainLayout.SettingsTitleFontSize, MainLayout.TextDark);
         var soundFx = Row(settingsUI.Transform, "SoundFX", "Sound effects", MainLayout.SettingsRowY[0]);
         var music = Row(settingsUI.Transform, "BackgroundMusic", "Music", MainLayout.SettingsRowY[1]);
-        var close = UiBuild.Button("CloseButton", settingsUI.Transform, MainLayout.SettingsCloseButtonPosition, MainLayout.SettingsCloseButtonSize, MainLayout.CounterColor, hub.HideSettingsUI);
+        var close = UiBuild.IconButton("CloseButton", settingsUI.Transform, MainLayout.SettingsCloseButtonPosition, MainLayout.SettingsCloseButtonSize, MainLayout.CloseButtonSprite, MainLayout.CounterColor, hub.HideSettingsUI);
 
-        var decorateButton = UiBuild.Button("EnterDecorateModeButton", canvas, MainLayout.DecorateButtonPosition, MainLayout.DecorateButtonSize, MainLayout.CounterColor, hub.EnterDecorateMode);
-        var decorateModeUI = UiBuild.Panel("DecorateModeUI", canvas, MainLayout.DecorateModeUIPosition, MainLayout.DecorateModeUISize, MainLayout.PanelColor).GameObject;
-        UiBuild.Button("ExitDecorateModeButton", decorateModeUI.Transform, MainLayout.SettingsCloseButtonPosition, MainLayout.SettingsCloseButtonSize, MainLayout.CounterColor, hub.ExitDecorateMode);
+        var decorateButton = UiBuild.IconButton("EnterDecorateModeButton", canvas, MainLayout.DecorateButtonPosition, MainLayout.IconButtonSize, MainLayout.DecorateButtonSprite, MainLayout.CounterColor, hub.EnterDecorateMode);
+        var decorateModeUI = UiBuild.Picture("DecorateModeUI", canvas, MainLayout.DecorateModeUIPosition, MainLayout.DecorateModeUISize, MainLayout.DecorateBarSprite, MainLayout.PanelColor).GameObject;
+        UiBuild.IconButton("ExitDecorateModeButton", decorateModeUI.Transform, MainLayout.ExitDecorateButtonPosition, MainLayout.IconButtonSize, MainLayout.CloseButtonSprite, MainLayout.CounterColor, hub.ExitDecorateMode);
 
         hub.settingsUI = settingsUI;
         hub.soundFxToggle = soundFx;
@@ -45,14 +45,18 @@ public sealed class SettingsPanelObjects
 
     private static ToggleSwitch Row(Transform panel, string name, string label, float y)
     {
-        var row = UiBuild.Rect(name + "Row", panel, new(0, y), new(MainLayout.SettingsPanelSize.X, MainLayout.SwitchSize.Y));
-        UiBuild.Label("Label", row.Transform, MainLayout.SettingsRowLabelPosition, MainLayout.SettingsRowLabelSize, label, MainLayout.CounterFontSize * 0.8f, MainLayout.TextDark);
+        var strip = UiBuild.Picture(name + "Row", panel, new(0, y), MainLayout.SettingsRowSize, MainLayout.SettingsRowSprite, Color.Clear);
+        strip.RaycastTarget = false;
+        var row = strip.GameObject;
+        var caption = UiBuild.Label("Label", row.Transform, MainLayout.SettingsRowLabelPosition, MainLayout.SettingsRowLabelSize, label, MainLayout.SettingsRowFontSize, MainLayout.TextDark);
+        caption.Alignment = TextAnchor.MiddleLeft;
 
         var switchObject = UiBuild.Rect(name + "Toggle", row.Transform, MainLayout.SwitchPosition, MainLayout.SwitchSize);
         var background = switchObject.AddComponent<Image>();
+        background.Sprite = SpriteLibrary.Find(MainLayout.SwitchTrackSprite);
         // The knob rests at the left edge; it slides right by the background's width less its own.
         float offX = -(MainLayout.SwitchSize.X - MainLayout.SwitchKnobSize.X) / 2;
-        var knob = UiBuild.Panel("Knob", switchObject.Transform, new(offX, 0), MainLayout.SwitchKnobSize, Color.White);
+        var knob = UiBuild.Picture("Knob", switchObject.Transform, new(offX, 0), MainLayout.SwitchKnobSize, MainLayout.SwitchKnobSprite, Color.White);
         knob.RaycastTarget = false;
         switchObject.AddComponent<AudioSource>();
         var toggle = switchObject.AddComponent<ToggleSwitch>();

@@ -23,6 +23,14 @@ public static class UiBuild
         return image;
     }
 
+    /// <summary>An image showing a painted sprite untinted; where the sprite is missing it falls back to a box of <paramref name="fallback"/>.</summary>
+    public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, string sprite, Color fallback)
+    {
+        var image = Panel(name, parent, position, size, fallback);
+        Dress(image, sprite);
+        return image;
+    }
+
     public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color)
     {
         var text = Rect(name, parent, position, size).AddComponent<Text>();
@@ -42,5 +50,23 @@ public static class UiBuild
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>A round picture button; the press tint darkens the picture itself.</summary>
+    public static Button IconButton(string name, Transform parent, Vector2 position, Vector2 size, string sprite, Color fallback, Action onClick)
+    {
+        var image = Picture(name, parent, position, size, sprite, fallback);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    private static void Dress(Image image, string sprite)
+    {
+        image.Sprite = SpriteLibrary.Find(sprite);
+        if (image.Sprite == null) return;
+        image.Color = Color.White;
+        image.PreserveAspect = true;
     }
 }

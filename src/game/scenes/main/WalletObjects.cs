@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pellora.Game.Core;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
@@ -20,11 +21,8 @@ public sealed class WalletObjects
         statsUI.RectTransform.AnchorMax = MainLayout.WalletPanelAnchor;
         var stats = statsUI.AddComponent<StatsUIController>();
 
-        var cashPanel = UiBuild.Panel("CafeCashPanel", statsUI.Transform, MainLayout.CashPanelPosition, MainLayout.CounterPanelSize, MainLayout.CounterColor);
-        var cashText = UiBuild.Label("CafeCashText", cashPanel.Transform, MainLayout.CounterTextPosition, MainLayout.CounterTextSize, "0", MainLayout.CounterFontSize, MainLayout.TextLight);
-
-        var starsPanel = UiBuild.Panel("CafeStarsPanel", statsUI.Transform, MainLayout.StarsPanelPosition, MainLayout.CounterPanelSize, MainLayout.CounterColor);
-        var starsText = UiBuild.Label("CafeStarsText", starsPanel.Transform, MainLayout.CounterTextPosition, MainLayout.CounterTextSize, "0", MainLayout.CounterFontSize, MainLayout.TextLight);
+        var (cashPanel, cashText) = Counter(statsUI.Transform, "CafeCash", MainLayout.CashPanelPosition, MainLayout.CashPanelSize, MainLayout.CashPanelSprite, MainLayout.CashIconSprite);
+        var (starsPanel, starsText) = Counter(statsUI.Transform, "CafeStars", MainLayout.StarsPanelPosition, MainLayout.StarsPanelSize, MainLayout.StarsPanelSprite, MainLayout.StarsIconSprite);
 
         stats.cafeCashText = cashText;
         stats.cafeStarsText = starsText;
@@ -35,5 +33,15 @@ public sealed class WalletObjects
         hub.cafeStarsText = starsText;
         hub.cafeStarsPanel = starsPanel.GameObject;
         return new WalletObjects { PlayerStatsUI = statsUI, Stats = stats, CashText = cashText, StarsPanel = starsPanel.GameObject, StarsText = starsText };
+    }
+
+    private static (Image Panel, Text Text) Counter(Transform parent, string name, Vector2 position, Vector2 size, string panelSprite, string iconSprite)
+    {
+        var panel = UiBuild.Picture(name + "Panel", parent, position, size, panelSprite, MainLayout.CounterColor);
+        var icon = UiBuild.Picture(name + "Icon", panel.Transform, MainLayout.CounterIconPosition(size), MainLayout.CounterIconSize, iconSprite, MainLayout.PanelColor);
+        icon.RaycastTarget = false;
+        var text = UiBuild.Label(name + "Text", panel.Transform, MainLayout.CounterTextPosition(size), MainLayout.CounterTextSize(size), "0", MainLayout.CounterFontSize,
+            panel.Sprite != null ? MainLayout.TextDark : MainLayout.TextLight);
+        return (panel, text);
     }
 }
