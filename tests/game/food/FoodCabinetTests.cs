@@ -165,6 +165,24 @@ public sealed class FoodCabinetInSceneTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
+    public async Task The_scene_gives_every_catalogue_item_and_the_cabinet_their_pictures()
+    {
+        ArtCatalog.Load();
+        await FoodDependenciesProvider.StatsRepository().Initialize();
+        FoodDisplayInCafe cabinet = null!;
+        _game.Load(_ =>
+        {
+            FoodObjects.AddTo(new GameObject("GameController"));
+            cabinet = FoodObjects.BuildCabinet(new GameObject("CafeFloor").Transform);
+        });
+
+        Assert.All(FoodModel.allFoodItems, i => Assert.Equal(FoodObjects.SymbolPrefix + i.foodKey, i.symbol?.Name));
+        Assert.NotNull(cabinet.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.NotNull(cabinet.emptySign!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void A_tap_on_the_cabinet_raises_its_event_once()
     {
         FoodDisplayInCafe cabinet = null!;
