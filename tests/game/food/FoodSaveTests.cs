@@ -144,9 +144,9 @@ public sealed class FoodHubSaveTests : IDisposable
         _game.Load(_ =>
         {
             var objects = MainSceneBuilder.BuildObjects();
-            // Where the hub will carry the food model among its later models.
-            var food = FoodObjects.AddTo(objects.HubObject);
-            objects.Hub.testLaterModels.Add(food);
+            // Until the hub carries the food model itself, it goes where the hub will save and restore it.
+            if (objects.HubObject.GetComponent<FoodModel>() != null) return;
+            objects.Hub.testLaterModels.Add(FoodObjects.AddTo(objects.HubObject));
             FoodModel.gameController = objects.Hub;
         });
         _game.StepFrames(1);
