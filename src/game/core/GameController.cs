@@ -53,6 +53,10 @@ public sealed partial class GameController : Component
     public ToggleSwitch? soundFxToggle, bgMusicToggle;
     public StatsUIController? statsUIController;
     public GiftUIController? giftUIController;
+    public ComicStepper? comicStepper;
+
+    public static readonly List<string> facilitiesPanelTutorialStepNames = [.. TutorialSteps.FacilitiesPanelStepNames];
+    public static readonly List<string> tapPromoTutorialStepNames = [.. TutorialSteps.TapPromoStepNames];
     public CraftingStationScreen? craftingStationScreen;
 
     /// <summary>Blocks panels and taps during the first tutorial steps.</summary>
@@ -105,8 +109,19 @@ public sealed partial class GameController : Component
     public int promotedCustomersToSpawn;
     public bool hasUserTried15xPromo;
 
-    /// <summary>The tutorial's current step, as saved and restored.</summary>
-    public int currentTutorialStep;
+    public TutorialManager? tutorialManager;
+    private int _tutorialStepWithoutManager;
+
+    /// <summary>The tutorial's current step, as saved and restored; it lives in the tutorial manager when the scene has one.</summary>
+    public int currentTutorialStep
+    {
+        get => tutorialManager != null ? tutorialManager.currentTutorialStep : _tutorialStepWithoutManager;
+        set
+        {
+            if (tutorialManager != null) tutorialManager.currentTutorialStep = value;
+            else _tutorialStepWithoutManager = value;
+        }
+    }
 
     static GameController() => Engine.Resetting += Reset;
 
@@ -142,6 +157,7 @@ public sealed partial class GameController : Component
 
     protected override void OnEnable()
     {
+        if (comicStepper != null) comicStepper.OnIntroComicDone += IntroComicDone;
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS == null || EMPTY_CUSTOMER_FOR_WAITING_AREAS.IsDestroyed)
             EMPTY_CUSTOMER_FOR_WAITING_AREAS = new GameObject("EmptyCustomerForWaitingAreas");
 
@@ -172,6 +188,7 @@ public sealed partial class GameController : Component
         LoadAllPlacementsIntoCafe();
         hasCompletedInitialLoad = true;
         // The tutorial is activated here, once the restore has set its step.
+        tutorialManager?.ActivateTutorial();
 
         if (IsFirstMenuDrinkSet())
         {
@@ -195,6 +212,14 @@ public sealed partial class GameController : Component
         InitializeAds();
     }
 
+    /// <summary>The intro comic has ended: the wallet shows, its tutorial step completes and the music starts.</summary>
+    private void IntroComicDone()
+    {
+        playerStatsUI?.SetActive(true);
+        TutorialAnalytics.CompleteIfCurrent(tutorialManager, TutorialSteps.IntroComic);
+        bgMusic?.Play();
+    }
+
     /// <summary>Starts the ads service, which loads every placement; the start does not wait for it.</summary>
     private static void InitializeAds() => GameTask.Run(() => AdsProvider.Service().Initialize(), "ads start");
 
@@ -203,6 +228,7 @@ public sealed partial class GameController : Component
         // Every subscription the hub makes on enable or start is removed here, so a reloaded scene never
         // calls into a dead hub.
         DetachSettingsHandlers();
+        if (comicStepper != null) comicStepper.OnIntroComicDone -= IntroComicDone;
     }
 
     protected override void OnDestroy()

@@ -64,6 +64,8 @@ public sealed class TrinketStorageMenuControl : Component
                 continue;
             }
             button.SetIconAndAmount(stacks[i].symbol, stacks[i].amount);
+            var dragSource = cell.GetComponent<TrinketStorageItemInExperimentTable>();
+            if (dragSource != null) dragSource.trinket = stacks[i];
         }
         Log.Debug("Trinkets: " + stacks.Count);
     }

@@ -42,6 +42,7 @@ public static class MainSceneBuilder
         };
 
         CraftingStationObjects.Build(objects);
+        objects.Hub.comicStepper = TutorialObjects.Build(objects).Comic;
 
         // Further areas (floor, staff, food, garden, den, shop panels) build and wire their objects here,
         // each with one call taking `objects`.

@@ -56,8 +56,9 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : IDisposable
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
 
-            // The first run must complete one save; later kills land anywhere, from start-up to mid-write.
-            if (kill == 0) Assert.True(firstSave.Wait(TimeSpan.FromSeconds(20)), "The program never completed a save.");
+            // Every other run is first seen saving, so at least half the kills land mid-loop however slowly a
+            // busy machine starts the program; the others land anywhere, from start-up to mid-write.
+            if (kill % 2 == 0) Assert.True(firstSave.Wait(TimeSpan.FromSeconds(20)), $"Kill {kill}: the program never completed a save.");
             Thread.Sleep(random.Next(40, 320));
             if (Volatile.Read(ref lastSaved) >= 0) killsDuringSaving++;
             process.Kill();

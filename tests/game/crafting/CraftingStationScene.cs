@@ -34,6 +34,10 @@ internal sealed class CraftingStationScene : IDisposable
             beforeStart?.Invoke();
         });
         Game.StepFrames(2);
+        // A new game opens the tutorial over the station (the comic, then Joji's tips); these tests drive the
+        // station alone, so the tutorial's screen is put away.
+        Objects.Hub.tutorialManager?.GameObject.SetActive(false);
+        Game.StepFrames(1);
     }
 
     public void Dispose() => Game.Dispose();

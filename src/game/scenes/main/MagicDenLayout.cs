@@ -1,0 +1,104 @@
+using System.Numerics;
+using Pellora.Platform.Drawing;
+
+namespace Pellora.Game.Scenes.Main;
+
+/// <summary>
+/// Every layout number of the magic den: its objects in world units relative to the den's centre
+/// (<see cref="CafeLayout.MagicDenCentre"/>), its screens in canvas pixels (1080 × 1920, origin at the centre).
+/// </summary>
+public static class MagicDenLayout
+{
+    // ---- World (units from the den's centre; y grows towards the back wall) ----
+    public static readonly Vector2 RarediPosition = new(0.9f, 1.2f);
+    public const float RarediScale = 1.1f;
+    public static readonly Vector2 RarediTapArea = new(2.6f, 2.9f);
+    public static readonly Vector2 RarediBubbleOffset = new(1.3f, 2.9f);
+    public static readonly Vector2 TablePosition = new(-2.6f, -2.4f);
+    public const float TableScale = 0.85f;
+    public static readonly Vector2 TableTapArea = new(3.2f, 2.6f);
+    public static readonly Vector2 TableBubbleOffset = new(1.4f, 2.6f);
+    public static readonly Vector2 TableBarOffset = new(-1f, -0.45f);
+    public static readonly Vector2 StoragePosition = new(2.4f, -6.0f);
+    public const float StorageScale = 0.9f;
+    public static readonly Vector2 StorageTapArea = new(2.5f, 2.2f);
+    public static readonly Vector2[] DropSpots = [new(-0.9f, -0.9f), new(0.3f, -1.5f), new(1.3f, -0.6f), new(-0.1f, -0.3f)];
+    public const float LyingTrinketScale = 0.55f;
+    public const float LyingTrinketTapRadius = 0.45f;
+    public const int CharacterOrder = 2;
+    public const int LyingTrinketOrder = 3;
+    public const int BubbleOrder = 4;
+
+    // Raredi's feed clips: the start event right away, the end (which drops the trinkets) once the chew is done.
+    public const float FeedClipSeconds = 1.4f;
+    public const float FeedStartEventTime = 0.05f;
+    public const float FeedEndEventTime = 1.3f;
+
+    // ---- Screens (canvas pixels) ----
+    public static readonly Color Dim = new(0.16f, 0.1f, 0.2f, 0.6f);
+    public static readonly Color Ink = Color.FromHex("#6B4A3A");
+    public static readonly Color Plum = Color.FromHex("#7A5AA8");
+    public static readonly Color Lavender = Color.FromHex("#EFE6FB");
+    public static readonly Color SoftWhite = new(1f, 1f, 1f, 0.7f);
+
+    public const float TitleFont = 64, BodyFont = 44, SmallFont = 36, ButtonFont = 46;
+    public static readonly Vector2 ButtonSize = new(360, 130);
+    public static readonly Vector2 SmallButtonSize = new(250, 110);
+    public static readonly Vector2 CloseButtonSize = new(96, 96);
+
+    public static readonly Vector2 FeedPanelSize = new(860, 900);
+    public static readonly Vector2 FeedTitlePosition = new(0, 350);
+    public static readonly Vector2 FeedPicturePosition = new(0, 120);
+    public static readonly Vector2 FeedPictureSize = new(300, 320);
+    public static readonly Vector2 FeedTimerPosition = new(0, -90);
+    public static readonly Vector2 FeedEggPosition = new(0, -220);
+    public static readonly Vector2 FeedLeafPosition = new(0, -360);
+
+    // Both storage grids hold three rows of six: every trinket kind at once.
+    public static readonly Vector2 StorageMenuPosition = new(0, 430);
+    public static readonly Vector2 StorageMenuSize = new(980, 580);
+    public static readonly Vector2 StorageCellSize = new(140, 170);
+    public static readonly Vector2 StorageCellSpacing = new(16, 16);
+    public static readonly Vector2 CellSymbolSize = new(120, 120);
+    public static readonly Vector2 CellSymbolPosition = new(0, 20);
+    public static readonly Vector2 CellAmountPosition = new(0, -62);
+    public static readonly Vector2 CellAmountSize = new(140, 50);
+
+    public static readonly Vector2 TablePanelSize = new(1000, 1700);
+    public static readonly Vector2 TableTitlePosition = new(0, 760);
+    public static readonly Vector2 TableClosePosition = new(430, 770);
+    public static readonly Vector2[] SlotPositions = [new(-280, 420), new(0, 500), new(280, 420)];
+    public static readonly Vector2 SlotSize = new(200, 200);
+    public static readonly Vector2 IconSize = new(150, 150);
+    public static readonly Vector2 ExperimentButtonPosition = new(0, 200);
+    public static readonly Vector2 TimerPosition = new(0, 300);
+    public static readonly Vector2 TimerSize = new(600, 44);
+    public static readonly Vector2 StripPosition = new(0, -190);
+    public static readonly Vector2 StripSize = new(920, 580);
+    public static readonly Vector2 StripLabelPosition = new(0, 40);
+    public static readonly Vector2 ToolRowPosition = new(0, -560);
+    public const float ToolSpacing = 310;
+    public static readonly Vector2 HintStatePosition = new(310, -660);
+    public static readonly Vector2 HintStateSize = new(300, 50);
+
+    public static readonly Vector2 PopUpSize = new(860, 820);
+    public static readonly Vector2 PopUpTitlePosition = new(0, 300);
+    public static readonly Vector2 PopUpSymbolPosition = new(0, 40);
+    public static readonly Vector2 PopUpSymbolSize = new(300, 300);
+    public static readonly Vector2 PopUpSubtitlePosition = new(0, -230);
+    public static readonly Vector2 PopUpTextSize = new(780, 140);
+    public static readonly Vector2 HintTrinketPosition = new(0, -230);
+    public static readonly Vector2 HintTrinketSize = new(160, 160);
+
+    public static readonly Vector2 BookSize = new(960, 1500);
+    public static readonly Vector2 BookViewSize = new(900, 1220);
+    public static readonly Vector2 BookViewPosition = new(0, -100);
+    public static readonly Vector2 BookCellSize = new(880, 130);
+    public static readonly Vector2 BookCellSpacing = new(0, 10);
+    public static readonly Vector2 BookSymbolPosition = new(-370, 0);
+    public static readonly Vector2 BookSymbolSize = new(110, 110);
+    public static readonly Vector2 BookNamePosition = new(-120, 0);
+    public static readonly Vector2 BookNameSize = new(380, 110);
+    public static readonly float[] BookTrinketX = [170, 280, 390];
+    public static readonly Vector2 BookTrinketSize = new(96, 96);
+}

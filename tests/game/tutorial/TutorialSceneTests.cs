@@ -1,0 +1,248 @@
+using System.Numerics;
+using System.Reflection;
+using Pellora.Game.Core;
+using Pellora.Game.Scenes;
+using Pellora.Game.Scenes.Main;
+using Pellora.Game.Tests.GameCore;
+using Pellora.Platform;
+using Pellora.Platform.Input;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.Testing;
+using Pellora.Platform.UI;
+
+namespace Pellora.Game.Tests.Tutorial;
+
+/// <summary>The tutorial as the main scene holds it: its steps, their start, save and restore, and taps on them.</summary>
+public sealed class TutorialSceneTests : IDisposable
+{
+    private static readonly Vector2 ScreenCentre = new(540, 960);
+
+    private readonly GameHarness _game = new();
+    private MainSceneObjects _scene = null!;
+    private TutorialObjects _tutorial = null!;
+
+    public void Dispose() => _game.Dispose();
+
+    private TutorialManager Manager => _tutorial.Manager;
+
+    private void Start(Action<MainSceneObjects>? addOtherScreens = null)
+    {
+        _game.Load(_ =>
+        {
+            _scene = MainSceneBuilder.BuildObjects();
+            addOtherScreens?.Invoke(_scene);
+            _tutorial = TutorialObjects.Build(_scene);
+        });
+        _game.StepFrames(2);
+    }
+
+    private static void WriteMainFile(SaveData data) => File.WriteAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME), data.ToJson());
+
+    private static int SavedStep()
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME)));
+        return document.RootElement.GetProperty("currentTutorialStep").GetInt32();
+    }
+
+    private string[] ShownSteps() => _tutorial.Steps.Where(s => s.ActiveSelf).Select(s => s.Name).ToArray();
+
+    private void GoTo(string stepName)
+    {
+        Manager.currentTutorialStep = Array.FindIndex(TutorialObjects.Definitions, d => d.Name == stepName);
+        Manager.StopWaitAndShowTutorialStep();
+        for (int i = 0; i < _tutorial.Steps.Count; i++)
+            if (i != Manager.currentTutorialStep) _tutorial.Steps[i].SetActive(false);
+        _game.StepFrames(1);
+    }
+
+    [Fact]
+    public void Every_step_name_the_game_asks_for_is_in_the_tutorial_once_and_a_finished_tutorial_restores_a_game()
+    {
+        var names = TutorialObjects.Definitions.Select(d => d.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var asked = typeof(TutorialSteps).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        Assert.Equal(33, asked.Count);
+        foreach (var name in asked) Assert.Contains(name, names);
+
+        Assert.True(names.Count >= GameController.MinimumRestoreTutorialStep);
+        // Everything the player must do lies before the restore step, so a game saved after it is kept.
+        var firstAfterRestore = TutorialObjects.Definitions[GameController.MinimumRestoreTutorialStep..];
+        Assert.DoesNotContain(firstAfterRestore, d => d.IsAction && !d.WaitsToShow);
+    }
+
+    [Fact]
+    public void The_built_steps_follow_the_definitions_with_their_markers_all_hidden_until_the_start()
+    {
+        _game.Load(_ => _tutorial = TutorialObjects.Build(_scene = MainSceneBuilder.BuildObjects()));
+        Assert.Equal(TutorialObjects.Definitions.Length, _tutorial.Steps.Count);
+        for (int i = 0; i < _tutorial.Steps.Count; i++)
+        {
+            var step = _tutorial.Steps[i];
+            var definition = TutorialObjects.Definitions[i];
+            Assert.Equal(definition.Name, step.Name);
+            Assert.Equal(definition.IsAction, step.GetComponent<ActionTutorialStep>() != null);
+            Assert.Equal(definition.WaitsToShow, step.GetComponent<WaitToShowTutorialStep>() != null);
+            Assert.False(step.ActiveSelf);
+            Assert.Same(_tutorial.Root.Transform, step.Transform.Parent);
+        }
+        Assert.Same(Manager, _scene.Hub.tutorialManager);
+        Assert.Equal("Tutorial", _tutorial.Root.Name);
+    }
+
+    [Fact]
+    public void A_new_game_starts_on_the_intro_comic_and_the_hubs_step_is_the_managers()
+    {
+        Start();
+        Assert.Equal(["IntroComic"], ShownSteps());
+        Assert.Equal(0, _tutorial.Comic.currentShowingComicStep);
+        Assert.Equal(0, _scene.Hub.currentTutorialStep);
+
+        Manager.ActionCompleted();
+        Assert.Equal(1, _scene.Hub.currentTutorialStep);
+        _scene.Hub.currentTutorialStep = 5;
+        Assert.Equal(5, Manager.currentTutorialStep);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Theory]
+    [InlineData(35, "JojiSaysWellDone")]
+    [InlineData(36, null)] // the stars step waits for the first star pile
+    [InlineData(80, null)] // an index from a longer tutorial
+    public void A_restored_game_shows_the_step_at_its_saved_index_and_saves_it_again(int savedStep, string? shown)
+    {
+        WriteMainFile(SaveRecords.Valid(savedStep));
+        Start();
+
+        Assert.Equal(savedStep, Manager.currentTutorialStep);
+        Assert.Equal(shown == null ? [] : [shown], ShownSteps());
+
+        GameController.SaveJsonData(_scene.Hub, false, false);
+        Assert.Equal(savedStep, SavedStep());
+    }
+
+    [Fact]
+    public void A_record_below_the_restore_step_starts_the_tutorial_from_its_first_step()
+    {
+        WriteMainFile(SaveRecords.Valid(34));
+        Start();
+        Assert.Equal(0, Manager.currentTutorialStep);
+        Assert.Equal(["IntroComic"], ShownSteps());
+    }
+
+    [Fact]
+    public void Collecting_the_first_stars_ends_a_restored_tutorial_and_the_end_is_saved()
+    {
+        WriteMainFile(SaveRecords.Valid(36));
+        Start();
+        Assert.True(TutorialAnalytics.CompleteIfCurrent(Manager, TutorialSteps.ActionPickupStars));
+        Assert.True(Manager.IsFinished);
+
+        GameController.SaveJsonData(_scene.Hub, false, false);
+        Assert.Equal(TutorialObjects.Definitions.Length, SavedStep());
+    }
+
+    [Fact]
+    public void A_step_whose_screen_is_not_built_warns_once_shows_without_its_pointer_and_still_completes()
+    {
+        Start();
+        GoTo(TutorialSteps.ActionClickFurnitureForWait1);
+        var step = _tutorial.Steps[Manager.currentTutorialStep];
+        Assert.True(step.ActiveSelf);
+        Assert.False(step.Transform.Find("Arrow")!.GameObject.ActiveSelf);
+        Assert.False(step.Transform.Find("Highlight")!.GameObject.ActiveSelf);
+
+        // The same target is asked for again later in the tutorial: still the one warning for this step.
+        step.SetActive(false);
+        step.SetActive(true);
+        Assert.Single(_game.Captured.Warnings, w => w.Message.Contains(TutorialLayout.FacilitiesButtonPath) && w.Message.Contains(step.Name));
+
+        Assert.True(TutorialAnalytics.CompleteIfCurrent(Manager, TutorialSteps.ActionClickFurnitureForWait1));
+        Assert.Equal(TutorialSteps.ActionClickWait1, ShownSteps().Single());
+    }
+
+    [Fact]
+    public void A_step_points_and_bounces_over_its_target_once_that_screen_exists()
+    {
+        RectTransform button = null!;
+        Start(scene =>
+        {
+            var o = UiBuild.Rect("PromoteButton", scene.Canvas.Transform, new Vector2(-300, -700), new Vector2(180, 180));
+            button = o.RectTransform!;
+        });
+        GoTo(TutorialSteps.ActionClickStartPromo);
+        var step = _tutorial.Steps[Manager.currentTutorialStep];
+        var arrow = step.GetComponentInChildren<TutorialArrow>()!;
+        var highlight = step.Transform.Find("Highlight")!.GameObject.RectTransform!;
+
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.True(arrow.IsBouncing);
+        Assert.Same(button, arrow.pointingTarget);
+        Assert.Equal(-300f, arrow.RectTransform!.AnchoredPosition.X, 1);
+        Assert.InRange(arrow.RectTransform.AnchoredPosition.Y, -700f + 180f, -700f + 180f + TutorialLayout.ArrowBounce);
+        Assert.Equal(new Vector2(-300, -700), highlight.AnchoredPosition);
+        Assert.Equal(new Vector2(180 + 2 * TutorialLayout.HighlightPadding), highlight.SizeDelta);
+        Assert.DoesNotContain(_game.Captured.Warnings, w => w.Message.Contains("PromoteButton"));
+    }
+
+    [Fact]
+    public void A_tap_anywhere_moves_past_a_plain_step_while_an_action_step_lets_the_tap_through_to_the_screen_below()
+    {
+        int clicks = 0;
+        Start(scene => UiBuild.Button("FacilitiesButton", scene.Canvas.Transform, Vector2.Zero, new Vector2(300, 300), MainLayout.CounterColor, () => clicks++));
+        var input = new ScriptedInputSource();
+        Engine.Input = input;
+
+        GoTo("JojiWelcome");
+        input.Tap(new Vector2(100, 300)).Wait(2);
+        _game.StepFrames(4);
+        Assert.Equal(TutorialSteps.ActionClickFurnitureForWait1, ShownSteps().Single());
+
+        // The action step's bubble stands over the button; the tap still reaches the button, not the tutorial.
+        input.Tap(ScreenCentre).Wait(2);
+        _game.StepFrames(4);
+        Assert.Equal(1, clicks);
+        Assert.Equal(TutorialSteps.ActionClickFurnitureForWait1, ShownSteps().Single());
+    }
+
+    [Fact]
+    public void Tapping_through_the_intro_comic_ends_it_and_the_hub_then_moves_on_to_the_first_drink()
+    {
+        Start();
+        // What the hub does when the comic ends.
+        _tutorial.Comic.OnIntroComicDone += () => TutorialAnalytics.CompleteIfCurrent(Manager, TutorialSteps.IntroComic);
+        var input = new ScriptedInputSource();
+        Engine.Input = input;
+
+        _game.StepSeconds(ComicStepper.FadeSeconds + 0.1);
+        for (int panel = 0; panel < TutorialLayout.ComicSprites.Length; panel++)
+        {
+            Assert.Equal(panel, _tutorial.Comic.currentShowingComicStep);
+            input.Tap(ScreenCentre).Wait(2);
+            // The shown panel fades out, the next one fades in.
+            _game.StepSeconds(2 * ComicStepper.FadeSeconds + 0.1);
+        }
+        _game.StepSeconds(ComicStepper.FadeSeconds + 0.1);
+
+        Assert.True(_tutorial.Comic.IsDone, $"comic at panel {_tutorial.Comic.currentShowingComicStep}, interactable {_tutorial.Comic.interactable}");
+        Assert.Equal([TutorialSteps.ActionCreateDrink], ShownSteps());
+        Assert.Equal(1, _scene.Hub.currentTutorialStep);
+    }
+
+    [Fact]
+    public void The_skip_button_ends_the_comic_from_its_first_panel()
+    {
+        Start();
+        int done = 0;
+        _tutorial.Comic.OnIntroComicDone += () => done++;
+        var skip = _tutorial.Steps[0].Transform.Find("SkipButton")!.GameObject.GetComponent<Button>()!;
+        var (min, max) = skip.RectTransform!.CanvasRect;
+        var input = new ScriptedInputSource();
+        Engine.Input = input;
+
+        input.Tap((min + max) / 2).Wait(2);
+        _game.StepSeconds(ComicStepper.FadeSeconds + 0.1);
+        Assert.Equal(1, done);
+        Assert.All(_tutorial.Comic.comics, panel => Assert.False(panel.ActiveSelf));
+    }
+}
