@@ -21,8 +21,9 @@ public sealed partial class FoodModel
 
     /// <summary>
     /// Applies each saved record to the item of its key (a later record of a key wins) and restores the uncollected
-    /// stars. Items without a record keep their catalogue values. A record of an unknown key is kept aside with a
-    /// warning; a negative stock or a level outside the item's levels is brought into range with a warning.
+    /// stars. Items without a record keep their catalogue values. A record of an unknown key is skipped with a
+    /// warning and written back unchanged at the next save; a negative stock or a level outside the item's levels
+    /// is brought into range with a warning.
     /// </summary>
     public void LoadFromSaveData(SaveData saveData)
     {
@@ -32,21 +33,15 @@ public sealed partial class FoodModel
         {
             var record = records[i];
             if (record == null) continue;
-            if (record.foodKey == null || !allFoodItemsMap.TryGetValue(record.foodKey, out var item))
+            if (!SaveValues.IsKnownKey(allFoodItemsMap, record.foodKey, nameof(FoodModel), "food item"))
             {
-                Log.Warning($"Save: the food record '{record.foodKey}' names no item of the food catalogue; it is kept as it is.");
                 if (record.foodKey != null) CarryRecord(record);
                 continue;
             }
-            FromFoodOwnership(item, record);
+            FromFoodOwnership(allFoodItemsMap[record.foodKey], record);
         }
 
-        starsInCafe = saveData.starsInCafeOwnership;
-        if (starsInCafe < 0)
-        {
-            Log.Warning($"Save: {starsInCafe} stars lie in the cafe; none are restored.");
-            starsInCafe = 0;
-        }
+        starsInCafe = SaveValues.PileValue(saveData.starsInCafeOwnership, nameof(FoodModel), "stars in the cafe");
     }
 
     public static SaveData.FoodOwnership ToFoodOwnership(FoodItem item) => new()
@@ -63,13 +58,13 @@ public sealed partial class FoodModel
         item.amountOwned = record.amountOwned;
         if (item.amountOwned < 0)
         {
-            Log.Warning($"Save: the food item '{item.foodKey}' has a stock of {record.amountOwned}; it is restored as 0.");
+            Log.Warning($"{nameof(FoodModel)}: the saved food item '{item.foodKey}' has a stock of {record.amountOwned}; it is restored as 0.");
             item.amountOwned = 0;
         }
         int lastLevel = Math.Max(0, item.foodStatsPerLevels.Count - 1);
         item.currentLevel = Math.Clamp(record.currentLevel, 0, lastLevel);
         if (item.currentLevel != record.currentLevel)
-            Log.Warning($"Save: the food item '{item.foodKey}' is at level {record.currentLevel}, which it does not have; it is restored at level {item.currentLevel}.");
+            Log.Warning($"{nameof(FoodModel)}: the saved food item '{item.foodKey}' is at level {record.currentLevel}, which it does not have; it is restored at level {item.currentLevel}.");
     }
 
     private static void CarryRecord(SaveData.FoodOwnership record)

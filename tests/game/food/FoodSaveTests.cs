@@ -56,7 +56,7 @@ public sealed class FoodSaveTests : IDisposable
 
         Assert.Equal([("puff", 7, 2, true), ("mochi", 0, 0, false), ("bun", 4, 1, true)], FoodModel.allFoodItems.Select(State));
         Assert.Equal(9, FoodModel.starsInCafe);
-        Assert.DoesNotContain(_game.Captured.Warnings, w => w.Message.StartsWith("Save:"));
+        Assert.DoesNotContain(_game.Captured.Warnings, w => w.Message.StartsWith("FoodModel:"));
     }
 
     [Theory]
