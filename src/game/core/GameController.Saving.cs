@@ -155,7 +155,7 @@ public sealed partial class GameController : ISaveable
     {
         // GetComponent<FoodModel>()?.PopulateSaveData(saveData);
         GetComponent<ExperimentModel>()?.PopulateSaveData(saveData);
-        // GetComponent<ToGoOrderModel>()?.PopulateSaveData(saveData);
+        GetComponent<ToGoOrderModel>()?.PopulateSaveData(saveData);
         GetComponent<GardenModel>()?.PopulateSaveData(saveData);
         for (int i = 0; i < testLaterModels.Count; i++) testLaterModels[i].PopulateSaveData(saveData);
     }
@@ -172,7 +172,7 @@ public sealed partial class GameController : ISaveable
     {
         // Restore(GetComponent<FoodModel>(), saveData);
         Restore(GetComponent<ExperimentModel>(), saveData);
-        // Restore(GetComponent<ToGoOrderModel>(), saveData);
+        Restore(GetComponent<ToGoOrderModel>(), saveData);
         Restore(GetComponent<GardenModel>(), saveData);
         for (int i = 0; i < testLaterModels.Count; i++) Restore(testLaterModels[i], saveData);
     }

@@ -147,6 +147,7 @@ public sealed partial class GameController : Component
         PlayerModel.statsUIController = statsUIController;
         CharacterModel.gameController = this;
         ExperimentModel.gameController = this;
+        ToGoOrderModel.gameController = this;
         GardenModel.gameController = this;
         decorationModelRef = GetComponent<DecorationModel>();
         DecorationModel.gameController = this;
@@ -158,6 +159,7 @@ public sealed partial class GameController : Component
     protected override void OnEnable()
     {
         if (comicStepper != null) comicStepper.OnIntroComicDone += IntroComicDone;
+        SubscribeAdLaunchers();
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS == null || EMPTY_CUSTOMER_FOR_WAITING_AREAS.IsDestroyed)
             EMPTY_CUSTOMER_FOR_WAITING_AREAS = new GameObject("EmptyCustomerForWaitingAreas");
 
@@ -207,8 +209,10 @@ public sealed partial class GameController : Component
             if (craftingStationScreen != null && DrinkModel.cafeDrinkMap.TryGetValue(0, out var firstSlot))
                 craftingStationScreen.OpenMenuSlot(firstSlot, isFirstDrinkForCafe: true);
         }
-        // Then, in order: the locked-ingredient handler, the four staff bindings, the spawn routine, the
-        // food cabinet, the den and the beehives.
+        // Then, in order: the locked-ingredient handler, the four staff bindings, the spawn routine and the
+        // food cabinet join here with their Parts.
+        magicDenController?.UpdateMagicDen();
+        gardenInCafeController?.ActivateBeehivesOnGameStart();
         InitializeAds();
     }
 
@@ -229,6 +233,7 @@ public sealed partial class GameController : Component
         // calls into a dead hub.
         DetachSettingsHandlers();
         if (comicStepper != null) comicStepper.OnIntroComicDone -= IntroComicDone;
+        UnsubscribeAdLaunchers();
     }
 
     protected override void OnDestroy()
@@ -238,6 +243,7 @@ public sealed partial class GameController : Component
         if (ReferenceEquals(DecorationModel.gameController, this)) DecorationModel.gameController = null;
         if (ReferenceEquals(CharacterModel.gameController, this)) CharacterModel.gameController = null;
         if (ReferenceEquals(ExperimentModel.gameController, this)) ExperimentModel.gameController = null;
+        if (ReferenceEquals(ToGoOrderModel.gameController, this)) ToGoOrderModel.gameController = null;
         if (ReferenceEquals(GardenModel.gameController, this)) GardenModel.gameController = null;
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS is { IsDestroyed: false } placeholder) placeholder.Destroy();
     }

@@ -1,3 +1,4 @@
+using Pellora.Game.Core;
 namespace Pellora.Game.MagicDen;
 
 /// <summary>What one check of Raredi's daily refill found: whether it refilled, and what the countdown shows.</summary>

@@ -42,7 +42,14 @@ public static class MainSceneBuilder
         };
 
         CraftingStationObjects.Build(objects);
-        objects.Hub.comicStepper = TutorialObjects.Build(objects).Comic;
+        objects.ToGo = ToGoObjects.Build(objects);
+        objects.Hub.toGoOrderMenuController = objects.ToGo.Panel;
+        objects.Garden = GardenSceneObjects.Build(objects);
+        objects.Hub.gardenInCafeController = objects.Garden.Controller;
+        objects.MagicDen = MagicDenSceneObjects.Build(objects);
+        objects.Hub.magicDenController = objects.MagicDen.Controller;
+        objects.Tutorial = TutorialObjects.Build(objects);
+        objects.Hub.comicStepper = objects.Tutorial.Comic;
 
         // Further areas (floor, staff, food, garden, den, shop panels) build and wire their objects here,
         // each with one call taking `objects`.

@@ -30,6 +30,8 @@ public sealed class HubSaveTests : IDisposable
         _game.Load(_ =>
         {
             _scene = MainSceneBuilder.BuildObjects();
+            // The den's start-up refresh saves on its own; these tests count the hub's saves alone.
+            _scene.Hub.magicDenController = null;
             foreach (var (early, model) in models) (early ? _scene.Hub.testEarlyModels : _scene.Hub.testLaterModels).Add(model);
         });
         _game.StepFrames(1);

@@ -99,6 +99,8 @@ public sealed class WalletTests : IDisposable
         StartWithWalletShown();
         PlayerModel.SetCafeCash(20);
         var main = FileManager.PathOf(FileManager.MAIN_FILE_NAME);
+        // Start-up may already have saved (the den's daily refresh); only what follows counts here.
+        File.Delete(main);
 
         PlayerModel.SpendCafeCash(50);
         PlayerModel.SpendCafeStars(25);

@@ -29,9 +29,13 @@ internal sealed class DenScene : IDisposable
         Game.Load(_ =>
         {
             Objects = MainSceneBuilder.BuildObjects();
-            Den = MagicDenSceneObjects.Build(Objects);
+            Den = Objects.MagicDen!;
+            // These tests answer the den's video requests themselves, as the hub's flows would.
+            Objects.Hub.magicDenController = null;
         });
         Game.StepFrames(2);
+        // A new game opens the tutorial over every screen; these tests drive the den alone.
+        Objects.Hub.tutorialManager?.GameObject.SetActive(false);
         if (unlocked) PlayerModel.hasUnlockedMagicDen = true;
         // One frame shows the den's objects, the next starts them.
         Game.StepFrames(2);

@@ -31,7 +31,7 @@ public sealed class TutorialSceneTests : IDisposable
         {
             _scene = MainSceneBuilder.BuildObjects();
             addOtherScreens?.Invoke(_scene);
-            _tutorial = TutorialObjects.Build(_scene);
+            _tutorial = _scene.Tutorial!;
         });
         _game.StepFrames(2);
     }
@@ -74,7 +74,7 @@ public sealed class TutorialSceneTests : IDisposable
     [Fact]
     public void The_built_steps_follow_the_definitions_with_their_markers_all_hidden_until_the_start()
     {
-        _game.Load(_ => _tutorial = TutorialObjects.Build(_scene = MainSceneBuilder.BuildObjects()));
+        _game.Load(_ => _tutorial = (_scene = MainSceneBuilder.BuildObjects()).Tutorial!);
         Assert.Equal(TutorialObjects.Definitions.Length, _tutorial.Steps.Count);
         for (int i = 0; i < _tutorial.Steps.Count; i++)
         {

@@ -19,6 +19,7 @@ public static class HubObjects
         hubObject.AddComponent(new DecorationModel());
         StaffObjects.AddTo(hubObject);
         MagicDenObjects.AddTo(hubObject);
+        ToGoObjects.AddTo(hubObject);
         GardenObjects.AddTo(hubObject);
         hubObject.AddComponent<PlayerModel>();
         var hub = hubObject.AddComponent<GameController>();

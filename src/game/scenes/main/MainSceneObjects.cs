@@ -20,4 +20,10 @@ public sealed class MainSceneObjects
     public required SettingsPanelObjects Settings { get; init; }
     /// <summary>The main camera and the painted floors it pans over.</summary>
     public required CafeBackdropObjects.Backdrop Backdrop { get; init; }
+
+    // The areas built after the hub's own objects, set as their builders run.
+    public ToGoObjects? ToGo { get; set; }
+    public GardenSceneObjects? Garden { get; set; }
+    public MagicDenSceneObjects? MagicDen { get; set; }
+    public TutorialObjects? Tutorial { get; set; }
 }
