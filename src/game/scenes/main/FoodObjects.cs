@@ -28,9 +28,9 @@ public static class FoodObjects
     public const string CabinetSprite = "food_cabinet";
     public const string EmptySignSprite = "food_cabinet_empty";
 
-    /// <summary>The cabinet's centre on the cafe floor: right of the cashier counter, in front of the drink counters.</summary>
-    public static readonly Vector2 CabinetPosition = new(3.9f, 2.95f);
-    /// <summary>The whole cabinet takes taps.</summary>
+    /// <summary>The cabinet stands at the food counter, where the food line ends.</summary>
+    public static readonly Vector2 CabinetPosition = FloorLayout.FoodCounter;
+    /// <summary>The whole cabinet takes taps; the star piles beside it stay clear of this area.</summary>
     public static readonly Vector2 CabinetTapArea = new(2.0f, 1.4f);
     /// <summary>The four slots on the glass shelf, left to right, relative to the cabinet.</summary>
     public static readonly Vector2[] SlotOffsets = [new(-0.69f, 0.15f), new(-0.23f, 0.15f), new(0.23f, 0.15f), new(0.69f, 0.15f)];
