@@ -1,0 +1,26 @@
+using Pellora.Game.Services;
+using Pellora.Platform.Logging;
+
+namespace Pellora.Game.Floor;
+
+/// <summary>The food feature's tunable values.</summary>
+public sealed class FoodConfigurationsGateway
+{
+    public const string CostToUnlockFoodKey = "cost_to_unlock_food";
+
+    private readonly IConfigurationService _configurations;
+
+    public FoodConfigurationsGateway(IConfigurationService configurations) => _configurations = configurations;
+
+    /// <summary>Cafe cash the food counter costs to unlock. A negative value would pay the player for it, so it counts as 0.</summary>
+    public int CostToUnlockFood
+    {
+        get
+        {
+            int cost = _configurations.GetInteger(CostToUnlockFoodKey);
+            if (cost >= 0) return cost;
+            Log.Warning($"Configuration '{CostToUnlockFoodKey}' is {cost}; food costs 0 to unlock instead.");
+            return 0;
+        }
+    }
+}
