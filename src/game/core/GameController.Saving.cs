@@ -153,7 +153,7 @@ public sealed partial class GameController : ISaveable
 
     private void PopulateLaterModels(SaveData saveData)
     {
-        // GetComponent<FoodModel>()?.PopulateSaveData(saveData);
+        GetComponent<FoodModel>()?.PopulateSaveData(saveData);
         GetComponent<ExperimentModel>()?.PopulateSaveData(saveData);
         GetComponent<ToGoOrderModel>()?.PopulateSaveData(saveData);
         GetComponent<GardenModel>()?.PopulateSaveData(saveData);
@@ -170,7 +170,7 @@ public sealed partial class GameController : ISaveable
 
     private void LoadLaterModels(SaveData saveData)
     {
-        // Restore(GetComponent<FoodModel>(), saveData);
+        Restore(GetComponent<FoodModel>(), saveData);
         Restore(GetComponent<ExperimentModel>(), saveData);
         Restore(GetComponent<ToGoOrderModel>(), saveData);
         Restore(GetComponent<GardenModel>(), saveData);

@@ -54,6 +54,7 @@ public sealed partial class GameController : Component
     public StatsUIController? statsUIController;
     public GiftUIController? giftUIController;
     public ComicStepper? comicStepper;
+    public FoodDisplayInCafe? foodDisplayInCafe;
 
     public static readonly List<string> facilitiesPanelTutorialStepNames = [.. TutorialSteps.FacilitiesPanelStepNames];
     public static readonly List<string> tapPromoTutorialStepNames = [.. TutorialSteps.TapPromoStepNames];
@@ -146,6 +147,7 @@ public sealed partial class GameController : Component
         PlayerModel.gameController = this;
         PlayerModel.statsUIController = statsUIController;
         CharacterModel.gameController = this;
+        FoodModel.gameController = this;
         ExperimentModel.gameController = this;
         ToGoOrderModel.gameController = this;
         GardenModel.gameController = this;
@@ -209,8 +211,9 @@ public sealed partial class GameController : Component
             if (craftingStationScreen != null && DrinkModel.cafeDrinkMap.TryGetValue(0, out var firstSlot))
                 craftingStationScreen.OpenMenuSlot(firstSlot, isFirstDrinkForCafe: true);
         }
-        // Then, in order: the locked-ingredient handler, the four staff bindings, the spawn routine and the
-        // food cabinet join here with their Parts.
+        // Then, in order: the locked-ingredient handler, the four staff bindings and the spawn routine join
+        // here with their Parts.
+        foodDisplayInCafe?.UpdateFoodCabinet();
         magicDenController?.UpdateMagicDen();
         gardenInCafeController?.ActivateBeehivesOnGameStart();
         InitializeAds();
@@ -242,6 +245,7 @@ public sealed partial class GameController : Component
         if (ReferenceEquals(DrinkModel.gameController, this)) DrinkModel.gameController = null;
         if (ReferenceEquals(DecorationModel.gameController, this)) DecorationModel.gameController = null;
         if (ReferenceEquals(CharacterModel.gameController, this)) CharacterModel.gameController = null;
+        if (ReferenceEquals(FoodModel.gameController, this)) FoodModel.gameController = null;
         if (ReferenceEquals(ExperimentModel.gameController, this)) ExperimentModel.gameController = null;
         if (ReferenceEquals(ToGoOrderModel.gameController, this)) ToGoOrderModel.gameController = null;
         if (ReferenceEquals(GardenModel.gameController, this)) GardenModel.gameController = null;

@@ -42,6 +42,7 @@ public static class MainSceneBuilder
         };
 
         CraftingStationObjects.Build(objects);
+        objects.Hub.foodDisplayInCafe = FoodObjects.Build(objects);
         objects.ToGo = ToGoObjects.Build(objects);
         objects.Hub.toGoOrderMenuController = objects.ToGo.Panel;
         objects.Garden = GardenSceneObjects.Build(objects);

@@ -141,14 +141,7 @@ public sealed class FoodHubSaveTests : IDisposable
 
     private void StartMainScene()
     {
-        _game.Load(_ =>
-        {
-            var objects = MainSceneBuilder.BuildObjects();
-            // Until the hub carries the food model itself, it goes where the hub will save and restore it.
-            if (objects.HubObject.GetComponent<FoodModel>() != null) return;
-            objects.Hub.testLaterModels.Add(FoodObjects.AddTo(objects.HubObject));
-            FoodModel.gameController = objects.Hub;
-        });
+        _game.Load(_ => MainSceneBuilder.BuildObjects());
         _game.StepFrames(1);
     }
 

@@ -18,6 +18,7 @@ public static class HubObjects
         DrinkObjects.AddTo(hubObject);
         hubObject.AddComponent(new DecorationModel());
         StaffObjects.AddTo(hubObject);
+        FoodObjects.AddTo(hubObject);
         MagicDenObjects.AddTo(hubObject);
         ToGoObjects.AddTo(hubObject);
         GardenObjects.AddTo(hubObject);
