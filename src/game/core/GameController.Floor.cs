@@ -40,6 +40,11 @@ public sealed partial class GameController
 
     public void OnCurrencyPickup(int currencyValue, CoinDropSpotController coinDrop) => CustomerFlow?.OnCurrencyPickup(currencyValue, coinDrop);
 
+    public void GenerateStars(Vector3 position, int numOfStars, int totalCurrencyValue, CoinDropSpotController coinDrop, bool shiny)
+        => CustomerFlow?.GenerateStars(position, numOfStars, totalCurrencyValue, coinDrop, shiny);
+
+    public void OnStarsPickup(int starsValue, CoinDropSpotController coinDrop) => CustomerFlow?.OnStarsPickup(starsValue, coinDrop);
+
     public void SpawnNewCustomer() => CustomerFlow?.SpawnNewCustomer();
 
     public void SpawnMultipleCustomers(int newCustomers) => promotedCustomersToSpawn += newCustomers;

@@ -1,4 +1,5 @@
 using Pellora.Game.Drinks;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
 using Pellora.Platform.Randomness;
 
@@ -11,6 +12,7 @@ public sealed partial class CustomerAI
     public CustomerDrinkOrder drinkOrder = new();
     public bool isCustomerRequestingNewIngredient;
     public Ingredient? requestedIngredient;
+    public FoodOrder? foodOrder;
 
     /// <summary>Shows the drink the customer wants; the drink in hand is the same drink, still hidden.</summary>
     public void SetCustomerOrder(CustomerDrinkOrder order)
@@ -23,6 +25,20 @@ public sealed partial class CustomerAI
             bubble.ShowOnly(bubble.DrinkOrder);
         }
         drinkInHand?.GetComponent<DrinkRenderer>()?.SetDrinkOrder(order);
+    }
+
+    /// <summary>Shows the food the customer wants; the same food waits, hidden, in its hand.</summary>
+    public void SetFoodOrder(FoodOrder order)
+    {
+        foodOrder = order;
+        var bubble = Bubble;
+        if (bubble != null)
+        {
+            if (bubble.foodSymbol != null) bubble.foodSymbol.Sprite = order.foodSymbol;
+            bubble.ShowOnly(bubble.FoodOrder);
+        }
+        if (foodInHand?.GetComponent<SpriteRenderer>() is { } hand) hand.Sprite = order.foodSymbol;
+        foodInHand?.SetActive(false);
     }
 
     /// <summary>The customer asks for a drink with an ingredient the player does not own yet.</summary>

@@ -80,43 +80,4 @@ public sealed partial class CustomerFlow
         }
         TutorialPromoteTapped(tenthTap);
     }
-
-    // ---- The food line ----
-
-    /// <summary>Food in stock to sell; the food counter's stock comes with the food line's other half.</summary>
-    private static int FoodItemsInStock() => 0;
-
-    /// <summary>A served customer asks to join the food line; the gate stays closed while food is locked or out of stock.</summary>
-    public bool CustomerAddsSelfToFoodQueue(CustomerAI customer)
-    {
-        if (!PlayerModel.hasUnlockedFood || hub.customersWaitingInFoodLine.Count >= hub.maxCustomersInFoodLine || FoodItemsInStock() <= 0) return false;
-        hub.customersWaitingInFoodLine.Add(customer.GameObject);
-        UpdateCustomerFoodQueue();
-        return true;
-    }
-
-    public void UpdateCustomerFoodQueue()
-    {
-        if (FoodItemsInStock() > 0)
-        {
-            for (int i = 0; i < hub.customersWaitingInFoodLine.Count; i++)
-                if (AI(hub.customersWaitingInFoodLine[i]) is { } ai) ai.targetFoodQueuePosition = i;
-            return;
-        }
-        for (int i = 0; i < hub.customersWaitingInFoodLine.Count; i++) AI(hub.customersWaitingInFoodLine[i])?.RemoveCustomerFromFoodQueue();
-        hub.customersWaitingInFoodLine.Clear();
-        hub.customersOrderingFood.Clear();
-        hub.isCustomerOrderingFood = false;
-    }
-
-    public void AddCustomerToFoodOrdering()
-    {
-        if (hub.customersWaitingInFoodLine.Count == 0) return;
-        var head = hub.customersWaitingInFoodLine[0];
-        if (AI(head) is { } ai) ai.canOrderFood = true;
-        hub.customersOrderingFood.Add(head);
-        hub.customersWaitingInFoodLine.RemoveAt(0);
-        hub.isCustomerOrderingFood = true;
-        UpdateCustomerFoodQueue();
-    }
 }

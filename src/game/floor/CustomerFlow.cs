@@ -73,6 +73,7 @@ public sealed partial class CustomerFlow : Component
     {
         hub.promoteSlider?.GameObject.SetActive(false);
         RestoreSavedCoins();
+        RestoreSavedStars();
         StartRoutine(PromotedCustomerSpawnQueue());
     }
 
