@@ -2,13 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Pellora.Game.Tests.Services;
+namespace Pellora.Platform.Testing;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 and a free port. <see cref="Respond"/> answers each request path with
 /// a status and body, or null to hold the connection open without answering (a hung server).
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
