@@ -49,11 +49,12 @@ public static class MainSceneBuilder
         objects.Hub.gardenInCafeController = objects.Garden.Controller;
         objects.MagicDen = MagicDenSceneObjects.Build(objects);
         objects.Hub.magicDenController = objects.MagicDen.Controller;
+        FloorObjects.Build(objects);
         objects.Tutorial = TutorialObjects.Build(objects);
         objects.Hub.comicStepper = objects.Tutorial.Comic;
 
-        // Further areas (floor, staff, food, garden, den, shop panels) build and wire their objects here,
-        // each with one call taking `objects`.
+        // Further areas (the shop panels, the menu board) build and wire their objects here, each with one
+        // call taking `objects`.
 
         return objects;
     }

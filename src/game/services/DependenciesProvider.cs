@@ -47,6 +47,9 @@ public static class DependenciesProvider
 
     public static IAnalyticsService AnalyticsService() => AnalyticsProvider.Service();
 
+    /// <summary>Counts the customers spawned and raises OnNewCustomerSpawned.</summary>
+    public static CustomerService CustomerService() => Floor.CustomerService.Shared;
+
     /// <summary>The staff levels from the active configuration, with the offline table behind it.</summary>
     public static EmployeesStatsGateway EmployeeStatsGateway()
         => _employeeStatsGateway ??= new EmployeesStatsGateway(Configurations(), OfflineTable);

@@ -247,7 +247,8 @@ public sealed class HubSaveTests : IDisposable
         using var fresh = new GameHarness(dataDir: _game.DataDir);
         StartMainScene();
 
-        Assert.Equal(4, Hub.promotedCustomersToSpawn);
+        // The spawn routine starts with the hub and may already have released the first of them.
+        Assert.Equal(4, Hub.promotedCustomersToSpawn + Hub.customers.Count);
         Assert.True(Hub.playerStatsUI!.ActiveSelf);
         Assert.False(GameController.isInteractionDisabledForTutorial);
         Assert.True(Hub.bgMusic!.IsPlaying);
