@@ -1,6 +1,8 @@
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
+using Pellora.Platform.Services;
+using Pellora.Platform.Device;
 
 namespace Pellora.Platform.Testing;
 
@@ -19,6 +21,8 @@ public sealed class GameHarness : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "pellora-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HostOptions { DataDir = DataDir, Seed = seed, Clock = clock, LogToFile = false }, frameDelta);
         Log.AddSink(Captured);
+        // The machine's network state must not decide a test: the device is online unless a test says otherwise.
+        Vendors.Device = new FakeDevice();
     }
 
     public HeadlessHost Host { get; }
