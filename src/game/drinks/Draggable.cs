@@ -8,7 +8,7 @@ namespace Pellora.Game.Drinks;
 #pragma warning disable IDE1006 // the game's own field names
 
 /// <summary>
-/// One part slot of a crafting page: the part's picture, a lock overlay when the player does not own it,
+/// One slot of a crafting page: its picture, a lock overlay when the player does not own it,
 /// and the drag sprite that is pulled into the cup. The pointer's drag reaches the station through this slot.
 /// </summary>
 public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler

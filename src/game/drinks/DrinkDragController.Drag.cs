@@ -48,7 +48,7 @@ public sealed partial class DrinkDragController
         draggable.DragEnded();
     }
 
-    /// <summary>Released over the cup before the trigger saw the part arrive.</summary>
+    /// <summary>Released over the cup before the trigger saw it arrive.</summary>
     public void PartDroppedOnCup(Draggable draggable)
     {
         if (_isDragActive && ReferenceEquals(_lastDragged, draggable)) IngredientReachedCup();

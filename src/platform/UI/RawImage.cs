@@ -11,7 +11,7 @@ public sealed class RawImage : Graphic
     /// <summary>A texture the renderer knows by name, used when <see cref="Sprite"/> is null (a sprite of that name in the library).</summary>
     public string? TextureName { get; set; }
 
-    /// <summary>The part of the texture shown: (x, y, width, height) in 0..1; widths above 1 repeat it.</summary>
+    /// <summary>The region of the texture shown: (x, y, width, height) in 0..1; widths above 1 repeat it.</summary>
     public Vector4 UvRect { get; set; } = new(0, 0, 1, 1);
 
     internal override void AppendDrawItems(List<DrawItem> items, in Matrix3x2 pivotToCanvas, float alpha)

@@ -62,7 +62,7 @@ internal sealed class CraftingStationScene : IDisposable
         throw new InvalidOperationException($"No slot holds '{key}'.");
     }
 
-    /// <summary>What a drag into the cup does, without the pointer: the slot's drag begins and the part reaches the cup.</summary>
+    /// <summary>What a drag into the cup does, without the pointer: the slot's drag begins and its picture reaches the cup.</summary>
     public void Add(Draggable slot)
     {
         Station.BeginPartDrag(slot, Vector2.Zero);

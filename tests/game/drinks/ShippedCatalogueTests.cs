@@ -7,7 +7,7 @@ using Pellora.Platform.Drawing;
 using Pellora.Platform.Resources;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
-using static Pellora.Game.Tests.Drinks.SpecialKeyTables;
+using static Pellora.Game.Tests.Drinks.RecipeAndTradeKeys;
 
 namespace Pellora.Game.Tests.Drinks;
 

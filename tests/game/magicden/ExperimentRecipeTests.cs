@@ -27,8 +27,8 @@ public sealed class ExperimentRecipeTests : IDisposable
     {
         var rows = M.validExperimentOutcomes;
         Assert.Equal(69, rows.Count);
-        Assert.Equal(SpecialKeyTables.RecipeResultKeys, M.RecipeResultKeys);
-        Assert.Equal(SpecialKeyTables.RecipeResultKeys, rows.Select(r => r.resultKey));
+        Assert.Equal(RecipeAndTradeKeys.RecipeResultKeys, M.RecipeResultKeys);
+        Assert.Equal(RecipeAndTradeKeys.RecipeResultKeys, rows.Select(r => r.resultKey));
         Assert.All(rows, r => Assert.Equal(3, r.trinketTypesForCombo.Count));
         Assert.All(rows, r => Assert.DoesNotContain(T.None, r.trinketTypesForCombo));
 

@@ -4,7 +4,7 @@ namespace Pellora.Game.Tests.Drinks;
 /// The result keys of the magic den's 69 recipes and of the merchant cart's 38 honey trades, in table order:
 /// the catalogue's special ingredients and special lids must be exactly these.
 /// </summary>
-internal static class SpecialKeyTables
+internal static class RecipeAndTradeKeys
 {
     public static readonly string[] RecipeResultKeys =
     [
