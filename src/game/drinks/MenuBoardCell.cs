@@ -95,7 +95,9 @@ public sealed class MenuDrinkButton : Component
         if (image == null) return;
         if (string.IsNullOrEmpty(key))
         {
-            Show(image, Find(decorations, defaultKey)?.sprite, defaultVisible);
+            // The defaults of the optional kinds are empty items: an image without a picture would draw a blank box.
+            var sprite = Find(decorations, defaultKey)?.sprite;
+            Show(image, sprite, defaultVisible && sprite != null);
             return;
         }
         var item = Find(decorations, key);
@@ -106,7 +108,8 @@ public sealed class MenuDrinkButton : Component
     private static ExportDecorItem? Find(Dictionary<string, ExportDecorItem> decorations, string key)
     {
         if (decorations.TryGetValue(key, out var item)) return item;
-        Log.Warning($"Menu cell: no drink decoration with the key '{key}'.");
+        // Without a catalogue (a scene with no decoration model) every drink shows undecorated; that is not worth a line per key.
+        if (decorations.Count > 0) Log.Warning($"Menu cell: no drink decoration with the key '{key}'.");
         return null;
     }
 

@@ -36,8 +36,8 @@ public static class MenuBoardLayout
     public static readonly Vector2 CloseButtonSize = new(104, 111);
     public const string CloseButtonSprite = "hud_button_close";
 
-    public static readonly Vector2 ListPosition = new(0, -56);
-    public static readonly Vector2 ListSize = new(940, 1480);
+    public static readonly Vector2 ListPosition = new(0, -52);
+    public static readonly Vector2 ListSize = new(940, 1384);
     public const int Columns = 3;
     public static readonly Vector2 Spacing = new(26, 26);
 
