@@ -39,6 +39,8 @@ public static class MenuBoardLayout
     public static readonly Vector2 ListPosition = new(0, -52);
     public static readonly Vector2 ListSize = new(940, 1384);
     public const int Columns = 3;
+    // Room above the first row and below the last for the cells' warning marks and shadows.
+    public static readonly Pellora.Platform.UI.RectPadding ListPadding = new(0, 0, 24, 24);
     public static readonly Vector2 Spacing = new(26, 26);
 
     // ---- Cell (origin at the cell's centre) ----
@@ -54,7 +56,7 @@ public static class MenuBoardLayout
     public static readonly Vector2 DrinkSize = new(150, 226);
     public static readonly Vector2 LockPosition = new(0, 62);
     public static readonly Vector2 LockSize = new(120, 120);
-    public static readonly Vector2 WarningPosition = new(118, 180);
+    public static readonly Vector2 WarningPosition = new(104, 180);
     public static readonly Vector2 WarningSize = new(80, 80);
     public static readonly Vector2 NamePosition = new(0, -96);
     public static readonly Vector2 NameSize = new(276, 50);

@@ -99,6 +99,7 @@ public sealed class MenuBoardObjects
             ConstraintCount = L.Columns,
             ChildAlignment = TextAnchor.UpperCenter,
             FitHeightToContent = true,
+            Padding = L.ListPadding,
         });
         viewport.AddComponent(new ScrollRect { Content = list.RectTransform, Viewport = viewport.RectTransform });
 
