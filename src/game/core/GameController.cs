@@ -59,6 +59,7 @@ public sealed partial class GameController : Component
     public static readonly List<string> facilitiesPanelTutorialStepNames = [.. TutorialSteps.FacilitiesPanelStepNames];
     public static readonly List<string> tapPromoTutorialStepNames = [.. TutorialSteps.TapPromoStepNames];
     public CraftingStationScreen? craftingStationScreen;
+    public CafeMenuController? cafeMenuController;
 
     /// <summary>Blocks panels and taps during the first tutorial steps.</summary>
     public static bool isInteractionDisabledForTutorial;
@@ -161,6 +162,7 @@ public sealed partial class GameController : Component
     protected override void OnEnable()
     {
         if (comicStepper != null) comicStepper.OnIntroComicDone += IntroComicDone;
+        if (cafeMenuController != null) cafeMenuController.tutorialManager = tutorialManager;
         SubscribeAdLaunchers();
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS == null || EMPTY_CUSTOMER_FOR_WAITING_AREAS.IsDestroyed)
             EMPTY_CUSTOMER_FOR_WAITING_AREAS = new GameObject("EmptyCustomerForWaitingAreas");
@@ -196,10 +198,11 @@ public sealed partial class GameController : Component
 
         if (IsFirstMenuDrinkSet())
         {
-            // Normal play; the menu and the shop button join here.
+            // Normal play; the shop button joins here with the shop panels.
             promotedCustomersToSpawn += GetUnlockedWaitingAreas() + 2;
             playerStatsUI?.SetActive(true);
             isInteractionDisabledForTutorial = false;
+            cafeMenuController?.ShowCafeMenu();
             bgMusic?.Play();
         }
         else

@@ -52,8 +52,10 @@ public static class MainSceneBuilder
         FloorObjects.Build(objects);
         objects.Tutorial = TutorialObjects.Build(objects);
         objects.Hub.comicStepper = objects.Tutorial.Comic;
+        objects.MenuBoard = MenuBoardObjects.Build(objects);
+        objects.Hub.cafeMenuController = objects.MenuBoard.Controller;
 
-        // Further areas (the shop panels, the menu board) build and wire their objects here, each with one
+        // Further areas (the shop panels) build and wire their objects here, each with one
         // call taking `objects`.
 
         return objects;

@@ -39,8 +39,7 @@ internal sealed class MenuBoardScene : IDisposable
             DrinkModel.slotStatsGateway = () => new DrinkStatsGateway(new TestDrinks.FixedSlots(json), new TestDrinks.FixedSlots(json));
             Objects = MainSceneBuilder.BuildObjects();
             Objects.HubObject.GetComponent<DrinkModel>()!.data = TestDrinks.Cafe();
-            Objects.HubObject.AddComponent<DrinkDecorationModel>();
-            Board = MenuBoardObjects.Build(Objects);
+            Board = Objects.MenuBoard!;
         });
         Game.StepFrames(2);
         if (firstSlotSet)

@@ -16,6 +16,7 @@ public static class HubObjects
         var hubObject = new GameObject("GameController");
         // Every model component goes on this object: the hub finds them here when it saves and restores.
         DrinkObjects.AddTo(hubObject);
+        hubObject.AddComponent(new Pellora.Game.Drinks.Decoration.DrinkDecorationModel());
         hubObject.AddComponent(new DecorationModel());
         StaffObjects.AddTo(hubObject);
         FoodObjects.AddTo(hubObject);

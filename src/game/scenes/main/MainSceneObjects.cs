@@ -26,4 +26,5 @@ public sealed class MainSceneObjects
     public GardenSceneObjects? Garden { get; set; }
     public MagicDenSceneObjects? MagicDen { get; set; }
     public TutorialObjects? Tutorial { get; set; }
+    public MenuBoardObjects? MenuBoard { get; set; }
 }
