@@ -9,8 +9,8 @@ namespace Pellora.Game.Scenes.Main;
 /// </summary>
 public static class MenuBoardLayout
 {
-    // ---- World: a chalkboard easel on the cashier counter's right, in front of the drink counters ----
-    public static readonly Vector2 BoardPosition = new(2.55f, 3.0f);
+    // ---- World: a chalkboard easel on the cashier counter's left, in front of the drink counters ----
+    public static readonly Vector2 BoardPosition = new(-2.55f, 3.0f);
     public const int BoardOrder = 0;
     public static readonly Vector2 BoardTapArea = new(1.8f, 2.3f);
     public const string BoardSprite = "menu_board";
