@@ -145,12 +145,7 @@ public sealed class FoodHubSaveTests : IDisposable
         _game.StepFrames(1);
     }
 
-    private static SaveData SavedRecord()
-    {
-        var saved = new SaveData();
-        saved.FromJsonOverwrite(File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME)));
-        return saved;
-    }
+    private static SaveData SavedRecord() => SaveRecords.ReadMainFile();
 
     private static SaveData.FoodOwnership SavedItem(string key) => SavedRecord().foodOwnershipList.Single(r => r.foodKey == key);
 

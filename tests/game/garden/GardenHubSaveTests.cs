@@ -25,12 +25,7 @@ public sealed class GardenHubSaveTests : IDisposable
         _game.StepFrames(1);
     }
 
-    private static SaveData SavedRecord()
-    {
-        var saved = new SaveData();
-        saved.FromJsonOverwrite(File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME)));
-        return saved;
-    }
+    private static SaveData SavedRecord() => SaveRecords.ReadMainFile();
 
     public static TheoryData<string> Changes => ["unlock", "feed", "harvest", "speed up", "honey from a code"];
 

@@ -28,12 +28,7 @@ public sealed class MagicDenHubSaveTests : IDisposable
         _game.StepFrames(1);
     }
 
-    private static SaveData SavedRecord()
-    {
-        var saved = new SaveData();
-        saved.FromJsonOverwrite(File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME)));
-        return saved;
-    }
+    private static SaveData SavedRecord() => SaveRecords.ReadMainFile();
 
     public static TheoryData<string> Changes => ["free feed", "refresh", "pick up", "gift", "start experiment", "result", "hint"];
 

@@ -11,6 +11,14 @@ namespace Pellora.Game.Tests.GameCore;
 public static class SaveRecords
 {
     /// <summary>The smallest record the save search accepts, at a given tutorial step.</summary>
+    /// <summary>The record the game last wrote to the main save file.</summary>
+    public static SaveData ReadMainFile()
+    {
+        var saved = new SaveData();
+        saved.FromJsonOverwrite(File.ReadAllText(FileManager.PathOf(FileManager.MAIN_FILE_NAME)));
+        return saved;
+    }
+
     public static SaveData Valid(int tutorialStep = 40, int cash = 100)
     {
         var data = new SaveData { hasPlayedBefore = true, currentTutorialStep = tutorialStep, playerTotalCafeCash = cash };
