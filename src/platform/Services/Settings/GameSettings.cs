@@ -114,8 +114,10 @@ public sealed record GameSettings
 
     private static string ReadNonEmptyUrl(JsonElement root, string name, string fallback)
     {
-        var text = ReadUrl(root, name, fallback);
-        return text.Length == 0 ? fallback : text;
+        var text = ReadString(root, name, fallback);
+        if (IsWebAddress(text)) return text;
+        Log.Warning($"Setting '{name}' must be an http or https address; using its default.");
+        return fallback;
     }
 
     private static float ReadSeconds(JsonElement root, string name, float fallback)
