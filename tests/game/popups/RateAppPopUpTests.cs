@@ -1,5 +1,9 @@
+using System.Numerics;
 using Pellora.Game.Floor;
+using Pellora.Game.Scenes.Main;
 using Pellora.Game.Services;
+using Pellora.Platform;
+using Pellora.Platform.Input;
 using Pellora.Platform.Storage;
 
 namespace Pellora.Game.Tests.PopUps;
@@ -174,6 +178,27 @@ public sealed class RateAppPopUpTests : IDisposable
         Assert.Equal(0, CustomerService.Shared.OnNewCustomerSpawned.ListenerCount);
         SpawnCustomers(60);
         Assert.Empty(_cafe.Game.Errors);
+    }
+
+    [Fact]
+    public void Over_the_opening_tutorial_only_a_tap_on_an_answer_closes_it()
+    {
+        Configure(tries: 2, target: 0, delay: 0);
+        _cafe.StartMainScene();
+        var input = new ScriptedInputSource();
+        Engine.Input = input;
+        _cafe.Game.StepSeconds(PopUpLayout.PanelScaleInSeconds + 0.1);
+        Assert.True(Shown);
+
+        // Reference pixels from the bottom-left corner: the dim corner, then the ask-me-later button.
+        input.Tap(new Vector2(60, 60)).Wait(2);
+        _cafe.Game.StepFrames(4);
+        Assert.True(Shown);
+
+        input.Tap(new Vector2(540, 960 + PopUpLayout.AnswerButtonY[1])).Wait(2);
+        _cafe.Game.StepFrames(4);
+        Assert.False(Shown);
+        Assert.Contains("request_review_popup_conversion(interaction_chosen=ask_later)", _cafe.AppPlatformEvents);
     }
 
     [Theory]

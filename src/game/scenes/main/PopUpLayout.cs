@@ -6,6 +6,8 @@ namespace Pellora.Game.Scenes.Main;
 /// <summary>The rate-the-app and follow-us pop-ups and the social buttons, in canvas pixels (1080 x 1920, origin at the centre).</summary>
 public static class PopUpLayout
 {
+    // Above the tutorial's canvas: a pop-up that comes due during a tutorial step must be seen to be answered.
+    public const int CanvasSortOrder = 60;
     public static readonly Color Dim = new(0.16f, 0.1f, 0.08f, 0.6f);
     public static readonly Color TitleColor = Color.FromHex("#7A4B2A");
     public const float PanelScaleInSeconds = 0.45f;

@@ -11,7 +11,7 @@ namespace Pellora.Game.Scenes.Main;
 /// <summary>
 /// The rate-the-app and follow-us pop-ups on the canvas, and the row of social buttons under the settings panel.
 /// <code>
-/// Canvas
+/// PopUps (Canvas, drawn over the tutorial)
 ///   RateAppPopUp (RequestReviewPopUp)
 ///     Container (hidden)
 ///       Background (Image)
@@ -32,12 +32,17 @@ public sealed class PopUpObjects
     public required SocialMediaButtonsView FollowUsSocialButtons { get; init; }
     public required SocialMediaButtonsView SettingsSocialButtons { get; init; }
 
-    /// <summary>Builds both pop-ups over everything already on the canvas, and the social row into the settings panel.</summary>
+    public required GameObject Canvas { get; init; }
+
+    /// <summary>Builds both pop-ups on a canvas of their own over every other screen, and the social row into the settings panel.</summary>
     public static PopUpObjects Build(MainSceneObjects scene)
     {
-        var canvas = scene.Canvas.Transform;
+        var root = new GameObject("PopUps", rect: true);
+        root.AddComponent(new Canvas { SortOrder = L.CanvasSortOrder });
+        var canvas = root.Transform;
         return new PopUpObjects
         {
+            Canvas = root,
             RateApp = BuildRateApp(canvas),
             FollowUs = BuildFollowUs(canvas, out var followRow),
             FollowUsSocialButtons = followRow,
