@@ -54,13 +54,15 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"adVideoSeconds":"5"}""", "adVideoSeconds")]
     [InlineData("""{"fetchVerificationMarker":""}""", "fetchVerificationMarker")]
     [InlineData("""{"productAnalyticsApiKey":"  "}""", "productAnalyticsApiKey")]
+    [InlineData("""{"storeWebAddress":""}""", "storeWebAddress")]
+    [InlineData("""{"storeWebAddress":"market://details"}""", "storeWebAddress")]
     public void A_bad_entry_keeps_its_default_with_a_warning(string content, string entry)
     {
         var settings = GameSettings.Parse(content);
         var defaults = new GameSettings();
         Assert.Equal(
-            (defaults.RemoteConfigUrl, defaults.FetchVerificationMarker, defaults.ProductAnalyticsApiKey, defaults.AdVideoSeconds),
-            (settings.RemoteConfigUrl, settings.FetchVerificationMarker, settings.ProductAnalyticsApiKey, settings.AdVideoSeconds));
+            (defaults.RemoteConfigUrl, defaults.FetchVerificationMarker, defaults.ProductAnalyticsApiKey, defaults.AdVideoSeconds, defaults.StoreWebAddress),
+            (settings.RemoteConfigUrl, settings.FetchVerificationMarker, settings.ProductAnalyticsApiKey, settings.AdVideoSeconds, settings.StoreWebAddress));
         Assert.True(_game.Captured.Contains(entry, LogLevel.Warning));
     }
 }

@@ -13,6 +13,7 @@ public sealed record GameSettings
     public const string FileName = "settings.json";
     public const string DefaultFetchVerificationMarker = "pellora-remote-config-v1";
     public const float DefaultAdVideoSeconds = 5f;
+    public const string DefaultStoreWebAddress = "https://play.google.com";
     private const float MaxAdVideoSeconds = 120f;
 
     /// <summary>The names of the seven rewarded placements, in placement order; the keys of both ad-unit tables.</summary>
@@ -36,6 +37,9 @@ public sealed record GameSettings
 
     /// <summary>The product-analytics API key. Never logged.</summary>
     public string ProductAnalyticsApiKey { get; init; } = "local-development-key";
+
+    /// <summary>Web address of the app store whose listing the rate-the-app pop-up opens (http or https).</summary>
+    public string StoreWebAddress { get; init; } = DefaultStoreWebAddress;
 
     /// <summary>Length of the stand-in rewarded video, in seconds.</summary>
     public float AdVideoSeconds { get; init; } = DefaultAdVideoSeconds;
@@ -79,6 +83,7 @@ public sealed record GameSettings
             IosAdUnits = ReadUnits(root, "iosAdUnits", defaults.IosAdUnits),
             ProductAnalyticsApiKey = ReadNonEmpty(root, "productAnalyticsApiKey", defaults.ProductAnalyticsApiKey),
             AdVideoSeconds = ReadSeconds(root, "adVideoSeconds", defaults.AdVideoSeconds),
+            StoreWebAddress = ReadNonEmptyUrl(root, "storeWebAddress", defaults.StoreWebAddress),
         };
     }
 
@@ -103,6 +108,14 @@ public sealed record GameSettings
     {
         var text = ReadString(root, name, fallback);
         if (text.Length == 0 || IsWebAddress(text)) return text;
+        Log.Warning($"Setting '{name}' must be an http or https address; using its default.");
+        return fallback;
+    }
+
+    private static string ReadNonEmptyUrl(JsonElement root, string name, string fallback)
+    {
+        var text = ReadString(root, name, fallback);
+        if (IsWebAddress(text)) return text;
         Log.Warning($"Setting '{name}' must be an http or https address; using its default.");
         return fallback;
     }

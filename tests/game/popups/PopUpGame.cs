@@ -1,0 +1,54 @@
+using System.Globalization;
+using Pellora.Game.Core;
+using Pellora.Game.Scenes;
+using Pellora.Game.Scenes.Main;
+using Pellora.Platform.Device;
+using Pellora.Platform.Services;
+using Pellora.Platform.Services.Cloud;
+using Pellora.Platform.Testing;
+
+namespace Pellora.Game.Tests.PopUps;
+
+/// <summary>The main scene with its pop-ups, a remote configuration set by the test, a fake device and captured analytics.</summary>
+internal sealed class PopUpGame : IDisposable
+{
+    private readonly FakeRemoteConfig _remote = new();
+
+    public PopUpGame()
+    {
+        Game = new GameHarness();
+        Vendors.Cloud = new FakeCloudServices(_remote);
+        Vendors.Device = Device;
+        GameAnalytics.AppPlatformEvent = (name, parameter, value) => AppPlatformEvents.Add(parameter == null ? name : $"{name}({parameter}={value})");
+        GameAnalytics.ServiceEvent = (name, properties) => ServiceEvents.Add((name, properties));
+    }
+
+    public GameHarness Game { get; }
+    public FakeDevice Device { get; } = new();
+    public List<string> AppPlatformEvents { get; } = new();
+    public List<(string Name, Dictionary<string, object> Properties)> ServiceEvents { get; } = new();
+    public MainSceneObjects Scene { get; private set; } = null!;
+    public PopUpObjects PopUps { get; private set; } = null!;
+
+    public void Dispose() => Game.Dispose();
+
+    /// <summary>Sets remote values (texts as the configuration holds them) and fetches them.</summary>
+    public PopUpGame Configure(params (string Key, object Value)[] values)
+    {
+        foreach (var (key, value) in values)
+            _remote.Values[key] = value is bool flag ? (flag ? "true" : "false") : Convert.ToString(value, CultureInfo.InvariantCulture)!;
+        _remote.FetchAsync(new object(), new object()).Wait();
+        return this;
+    }
+
+    /// <summary>Starts the main scene (again), as a new start of the cafe would, and lets it start.</summary>
+    public void StartMainScene()
+    {
+        Game.Load(_ =>
+        {
+            Scene = MainSceneBuilder.BuildObjects();
+            PopUps = PopUpObjects.Build(Scene);
+        });
+        Game.StepFrames(2);
+    }
+}
