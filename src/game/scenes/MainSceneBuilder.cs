@@ -52,6 +52,7 @@ public static class MainSceneBuilder
         FloorObjects.Build(objects);
         objects.Tutorial = TutorialObjects.Build(objects);
         objects.Hub.comicStepper = objects.Tutorial.Comic;
+        objects.PopUps = PopUpObjects.Build(objects);
         objects.MenuBoard = MenuBoardObjects.Build(objects);
         objects.Hub.cafeMenuController = objects.MenuBoard.Controller;
 

@@ -16,7 +16,7 @@ public static class RequestReviewProvider
     };
 
     public static IRequestReviewService RequestReviewService()
-        => _requestReviewService ??= new RequestReviewService(DependenciesProvider.Configurations(), CustomerService.Shared, Repository());
+        => _requestReviewService ??= new RequestReviewService(DependenciesProvider.Configurations(), DependenciesProvider.CustomerService(), Repository());
 
     /// <summary>A new repository at every call; the last one is kept.</summary>
     public static IRequestReviewRepository Repository() => _repository = new KeyValueRequestReviewRepository();

@@ -47,7 +47,7 @@ internal sealed class PopUpGame : IDisposable
         Game.Load(_ =>
         {
             Scene = MainSceneBuilder.BuildObjects();
-            PopUps = PopUpObjects.Build(Scene);
+            PopUps = Scene.PopUps!;
         });
         Game.StepFrames(2);
     }

@@ -27,4 +27,5 @@ public sealed class MainSceneObjects
     public MagicDenSceneObjects? MagicDen { get; set; }
     public TutorialObjects? Tutorial { get; set; }
     public MenuBoardObjects? MenuBoard { get; set; }
+    public PopUpObjects? PopUps { get; set; }
 }
