@@ -1,5 +1,4 @@
 using Pellora.Game.Services;
-using Pellora.Platform.Logging;
 
 namespace Pellora.Game.Floor;
 
@@ -13,14 +12,5 @@ public sealed class FoodConfigurationsGateway
     public FoodConfigurationsGateway(IConfigurationService configurations) => _configurations = configurations;
 
     /// <summary>Cafe cash the food counter costs to unlock. A negative value would pay the player for it, so it counts as 0.</summary>
-    public int CostToUnlockFood
-    {
-        get
-        {
-            int cost = _configurations.GetInteger(CostToUnlockFoodKey);
-            if (cost >= 0) return cost;
-            Log.Warning($"Configuration '{CostToUnlockFoodKey}' is {cost}; food costs 0 to unlock instead.");
-            return 0;
-        }
-    }
+    public int CostToUnlockFood => _configurations.GetCost(CostToUnlockFoodKey, "unlocking food");
 }

@@ -1,5 +1,4 @@
 using Pellora.Game.Services;
-using Pellora.Platform.Logging;
 
 namespace Pellora.Game.Garden;
 
@@ -13,14 +12,5 @@ public sealed class GardenConfigurationsGateway
     public GardenConfigurationsGateway(IConfigurationService configurations) => _configurations = configurations;
 
     /// <summary>Stars the garden costs to unlock. A negative value would pay the player for it, so it counts as 0.</summary>
-    public int StarCostToUnlockGarden
-    {
-        get
-        {
-            int cost = _configurations.GetInteger(CostToUnlockGardenStarsKey);
-            if (cost >= 0) return cost;
-            Log.Warning($"Configuration '{CostToUnlockGardenStarsKey}' is {cost}; the garden costs 0 stars instead.");
-            return 0;
-        }
-    }
+    public int StarCostToUnlockGarden => _configurations.GetCost(CostToUnlockGardenStarsKey, "unlocking the garden");
 }
