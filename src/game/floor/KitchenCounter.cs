@@ -1,9 +1,10 @@
 using System.Globalization;
 using Pellora.Game.Drinks;
-using Pellora.Platform;
+using Pellora.Game.Widgets;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Randomness;
 using Pellora.Platform.Scenes;
+using Pellora.Platform;
 
 namespace Pellora.Game.Floor;
 
@@ -27,7 +28,7 @@ public sealed class KitchenCounter : Component
     public GameObject? drinkToMake;
     public GameObject? drinkValueContainer;
     public WorldText? drinkValueText;
-    public ProgressOverlay? progressOverlay;
+    public WorldFillBar? progressOverlay;
     public GameObject? miniGameBubble;
     public GameObject? instructionArrowToTap;
     public GameObject? drinkBoostIndicator;
@@ -74,7 +75,7 @@ public sealed class KitchenCounter : Component
             finishTime -= dt;
             if (progressOverlay != null)
             {
-                progressOverlay.FillAmount = finishTimeMax > 0 ? finishTime / finishTimeMax : 0f;
+                progressOverlay.Value = finishTimeMax > 0 ? finishTime / finishTimeMax : 0f;
                 if (drinkToMake != null) progressOverlay.Transform.Position = drinkToMake.Transform.Position;
             }
         }
@@ -112,7 +113,7 @@ public sealed class KitchenCounter : Component
 
         drinkToMake?.GetComponent<DrinkRenderer>()?.SetDrinkOrder(order);
         finishTimeMax = finishTime = seconds;
-        if (progressOverlay != null) progressOverlay.FillAmount = 1f;
+        if (progressOverlay != null) progressOverlay.Value = 1f;
         if (order.hasDrinkBoost) drinkBoostIndicator?.SetActive(true);
 
         _timedOrder = order;

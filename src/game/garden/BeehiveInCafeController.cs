@@ -23,7 +23,7 @@ public sealed class BeehiveInCafeController : Component
     public delegate void ShowSpeedUpBeesUI(HoneyType honeyType);
     public delegate void StartHoneyMiniGamesForHoneyType(HoneyType honeyType);
 
-    public BeehiveTimerBar? beehiveTimerSlider;
+    public WorldFillBar? beehiveTimerSlider;
     public WorldText? beehiveTimeText;
     /// <summary>The cycle's time has passed; cleared when the hive is idle again.</summary>
     public bool isHarvestable;

@@ -1,6 +1,7 @@
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
 using Pellora.Game.Tests.Drinks;
+using Pellora.Game.Widgets;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
@@ -28,7 +29,7 @@ public sealed class KitchenCounterTests : IDisposable
             _counter = go.AddComponent(new KitchenCounter
             {
                 drinkToMake = drink,
-                progressOverlay = overlay.AddComponent<ProgressOverlay>(),
+                progressOverlay = overlay.AddComponent(new WorldFillBar { axis = FillAxis.Vertical, Value = 1f }),
                 drinkValueContainer = value,
                 drinkValueText = value.AddComponent<WorldText>(),
                 miniGameBubble = new GameObject("MiniGameBubble", go.Transform),
@@ -85,7 +86,7 @@ public sealed class KitchenCounterTests : IDisposable
 
         _game.StepSeconds(3.9);
         Assert.Empty(_delivered);
-        Assert.InRange(_counter.progressOverlay!.FillAmount, 0f, 0.05f);
+        Assert.InRange(_counter.progressOverlay!.Value, 0f, 0.05f);
         _game.StepSeconds(0.2);
 
         Assert.Equal([(7, false)], _delivered);
@@ -93,7 +94,7 @@ public sealed class KitchenCounterTests : IDisposable
         Assert.Equal(DrinkState.noDrinkToCreate, _counter.currentDrinkState);
         Assert.False(_counter.drinkToMake!.ActiveSelf);
         Assert.Equal("", _counter.drinkValueText!.Text);
-        Assert.Equal(0f, _counter.progressOverlay!.FillAmount);
+        Assert.Equal(0f, _counter.progressOverlay!.Value);
     }
 
     [Fact]
@@ -171,7 +172,7 @@ public sealed class KitchenCounterTests : IDisposable
     [InlineData(float.NaN, 0f)]
     public void The_progress_fill_stays_within_zero_and_one(float value, float expected)
     {
-        _counter.progressOverlay!.FillAmount = value;
-        Assert.Equal(expected, _counter.progressOverlay.FillAmount);
+        _counter.progressOverlay!.Value = value;
+        Assert.Equal(expected, _counter.progressOverlay.Value);
     }
 }

@@ -3,6 +3,7 @@ using Pellora.Game.Core;
 using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
+using Pellora.Game.Widgets;
 using Pellora.Platform.Animation;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Navigation;
@@ -181,7 +182,7 @@ public static class FloorObjects
         var counter = counterObject.AddComponent(new KitchenCounter
         {
             drinkToMake = drink,
-            progressOverlay = progress.AddComponent<ProgressOverlay>(),
+            progressOverlay = progress.AddComponent(new WorldFillBar { axis = FillAxis.Vertical, Value = 1f }),
             drinkValueContainer = valueTag,
             drinkValueText = valueText,
             miniGameBubble = sign,

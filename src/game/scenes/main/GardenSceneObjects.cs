@@ -16,7 +16,7 @@ namespace Pellora.Game.Scenes.Main;
 ///   Garden (GardenInCafeController)
 ///     regularBeehive ... (SpriteRenderer, BoxCollider2D, ClickableCafeObject, Animator, BeehiveInCafeController)
 ///       Bees (BeesFlight) / Bee1 ... (SpriteRenderer)
-///       TimerBar (SpriteRenderer, BeehiveTimerBar) / Fill (SpriteRenderer), TimeText (WorldText)
+///       TimerBar (SpriteRenderer, WorldFillBar) / Fill (SpriteRenderer), TimeText (WorldText)
 ///     honeyShelf (SpriteRenderer, BoxCollider2D, ClickableCafeObject, HoneyStorageGFX)
 ///       RegularJar ... (SpriteRenderer)
 ///     expandedHoneyStorage (SpriteRenderer) / Title, RegularEntry ... (SpriteRenderer) / Count (WorldText), EmptyState
@@ -136,7 +136,7 @@ public sealed class GardenSceneObjects
         var fill = new GameObject("Fill", bar.Transform);
         fill.Transform.LocalPosition = GardenLayout.TimerFillOffset;
         fill.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Find("garden_bar_fill"), SortingOrder = GardenLayout.TimerBarOrder + 1 });
-        var timerBar = bar.AddComponent(new BeehiveTimerBar { fill = fill.Transform });
+        var timerBar = bar.AddComponent(new WorldFillBar { fill = fill.Transform });
         var time = new GameObject("TimeText", bar.Transform);
         var timeText = time.AddComponent(new WorldText
         {
