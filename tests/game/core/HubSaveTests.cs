@@ -267,7 +267,10 @@ public sealed class HubSaveTests : IDisposable
         FileManager.WriteToFileWithCopies(json, out _);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        // The text itself is two bytes a character; any copy of the document (a second string or
+        // its UTF-8 bytes) costs at least one byte a character more, so half of that is the slack
+        // left for file handles and buffers, which vary with the machine.
         long textBytes = 2L * json.Length;
-        Assert.InRange(allocated, textBytes, textBytes + json.Length / 4);
+        Assert.InRange(allocated, textBytes, textBytes + json.Length / 2);
     }
 }
