@@ -34,13 +34,26 @@ public static class GameAnalytics
         SendService("SaveFailed", new Dictionary<string, object> { ["SaveErrorInfo"] = errorInfo });
     }
 
-    private static void SendAppPlatform(string name, string? parameter, string? value)
+    /// <summary>
+    /// The usual pair of one site: the app-platform event (with its one optional parameter) and the
+    /// analytics-service event with its properties (none when null).
+    /// </summary>
+    public static void Pair(string appPlatformEvent, string serviceEvent, Dictionary<string, object>? properties = null,
+        string? parameter = null, string? value = null)
+    {
+        SendAppPlatform(appPlatformEvent, parameter, value);
+        SendService(serviceEvent, properties ?? new Dictionary<string, object>());
+    }
+
+    /// <summary>One app-platform event; a failing sink is logged, never thrown to the caller.</summary>
+    public static void SendAppPlatform(string name, string? parameter = null, string? value = null)
     {
         try { AppPlatformEvent?.Invoke(name, parameter, value); }
         catch (Exception e) { Pellora.Platform.Logging.Log.Exception(e, $"app-platform event {name}"); }
     }
 
-    private static void SendService(string name, Dictionary<string, object> properties)
+    /// <summary>One analytics-service event; a failing sink is logged, never thrown to the caller.</summary>
+    public static void SendService(string name, Dictionary<string, object> properties)
     {
         try { ServiceEvent?.Invoke(name, properties); }
         catch (Exception e) { Pellora.Platform.Logging.Log.Exception(e, $"analytics event {name}"); }
