@@ -192,7 +192,11 @@ public sealed partial class DroppingToppings : Component
         float left = camera.ScreenToWorld(Vector2.Zero).X;
         var half = Vector2.Zero;
         var sample = strawberryTopping?.GetComponent<SpriteRenderer>();
-        if (sample?.Sprite != null) half = sample.Sprite.WorldSize * sample.Transform.LossyScale.AsVector2() * 0.5f;
+        if (sample?.Sprite != null)
+        {
+            var scale = sample.Transform.LossyScale;
+            half = sample.Sprite.WorldSize * new Vector2(scale.X, scale.Y) * 0.5f;
+        }
         _maxWidth = topRight.X - half.X;
         _minWidth = left;
         _maxHeight = topRight.Y + half.Y;
@@ -267,9 +271,4 @@ public sealed partial class DroppingToppings : Component
     {
         if (image != null) image.Sprite = null;
     }
-}
-
-internal static class VectorParts
-{
-    public static Vector2 AsVector2(this Vector3 v) => new(v.X, v.Y);
 }
