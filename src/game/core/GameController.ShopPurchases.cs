@@ -169,7 +169,7 @@ public sealed partial class GameController
         RefreshFoodListIfShown();
         if (unlocked)
         {
-            int owned = FoodModel.CalculateFoodItemsOwned();
+            int owned = FoodModel.GetAllOwnedFoodItems().Count;
             GameAnalytics.SendAppPlatform("food_item_unlocked_" + foodKey);
             GameAnalytics.SendAppPlatform("bought_food_item_" + Number(owned));
             GameAnalytics.SendService("FoodItemUnlocked",
