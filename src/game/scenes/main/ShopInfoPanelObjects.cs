@@ -63,6 +63,7 @@ public static class ShopInfoPanelObjects
     {
         var (panel, card) = Backdrop(canvas, "FoodInfoPanel", hub.CloseFoodInfoPanel);
         panel.GetComponent<CloseFromBackgroundTap>()!.OnBackgroundTapped += hub.CloseFoodInfoPanel;
+        Kind(card).Value = L.FoodKindText;
         var info = new FoodInfoUIController
         {
             foodLabel = Name(card),
@@ -92,12 +93,17 @@ public static class ShopInfoPanelObjects
         return (background.GameObject, card.Transform);
     }
 
-    private static Text Kind(Transform card) => UiBuild.Label("Kind", card, L.KindPosition, L.KindSize, "", L.KindFontSize, MainLayout.TextLight);
+    private static Text Kind(Transform card) => UiBuild.Label("Kind", card, L.KindPosition, L.KindSize, "", L.KindFontSize, MainLayout.TextDark);
 
     private static Text Name(Transform card) => UiBuild.Label("Name", card, L.NamePosition, L.NameSize, "", L.NameFontSize, MainLayout.TextDark);
 
+    /// <summary>A picture on its round frame.</summary>
     private static Image Picture(Transform card, string name, Vector2 position, Vector2 size)
-        => UiBuild.Rect(name, card, position, size).AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+    {
+        var frame = UiBuild.Picture(name + "Frame", card, position, L.FrameSize, L.FrameSprite, Color.White);
+        frame.RaycastTarget = false;
+        return UiBuild.Rect(name, card, position, size).AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+    }
 
     private static Text Value(Transform card)
     {
@@ -131,6 +137,8 @@ public static class ShopInfoPanelObjects
         var value = UiBuild.Label("StatValue", card, new Vector2(L.StatValueX, y), L.StatValueSize, "", L.StatFontSize, MainLayout.TextDark);
         var next = UiBuild.Rect("StatNext", card, new Vector2(L.StatNextX, y), L.StatNextSize);
         var nextText = UiBuild.Label("Text", next.Transform, Vector2.Zero, L.StatNextSize, "", L.StatFontSize, L.NextLevelColor);
+        // The column's heading hides with the first row's next value, at the last level.
+        if (row == 0) UiBuild.Label("Heading", next.Transform, L.NextHeadingPosition, L.StatNextSize, L.NextHeading, L.NextHeadingFontSize, L.NextLevelColor);
         return (value, next, nextText);
     }
 

@@ -63,9 +63,9 @@ public static class ShopLayout
     public static readonly Vector2 WarningPosition = new(100, 136);
     public static readonly Vector2 WarningSize = new(80, 80);
     public const string WarningSprite = "menu_warning";
-    public static readonly Vector2 LabelPosition = new(0, -72);
-    public static readonly Vector2 LabelSize = new(260, 50);
-    public const float LabelFontSize = 32f;
+    public static readonly Vector2 LabelPosition = new(0, -64);
+    public static readonly Vector2 LabelSize = new(264, 72);
+    public const float LabelFontSize = 29f;
     public static readonly Vector2 CostPosition = new(0, -128);
     public static readonly Vector2 CostSize = new(200, 56);
     public static readonly Vector2 CostTextPosition = new(18, 2);
@@ -100,6 +100,9 @@ public static class ShopLayout
     public static readonly Vector2 InCupPicturePosition = new(180, 130);
     public static readonly Vector2 InCupPictureSize = new(190, 290);
     public static readonly Vector2 LidPicturePosition = new(0, 130);
+    public static readonly Vector2 FrameSize = new(320, 320);
+    public const string FrameSprite = "shop_picture_frame";
+    public const string FoodKindText = "TREAT";
     public static readonly Vector2 ValueLabelPosition = new(0, -104);
     public static readonly Vector2 ValueLabelSize = new(500, 60);
     public const float ValueLabelFontSize = 36f;
@@ -141,6 +144,9 @@ public static class ShopLayout
     public static readonly Vector2 StatNextSize = new(150, 56);
     public const float StatFontSize = 36f;
     public static readonly Color NextLevelColor = new(0.31f, 0.6f, 0.38f);
+    public static readonly Vector2 NextHeadingPosition = new(0, 50);
+    public const float NextHeadingFontSize = 28f;
+    public const string NextHeading = "Next";
     public static readonly Vector2 CookButtonPosition = new(-190, -420);
     public static readonly Vector2 UpgradeButtonPosition = new(190, -420);
     public static readonly Vector2 FoodButtonSize = new(340, 142);
