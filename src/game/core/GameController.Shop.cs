@@ -34,7 +34,7 @@ public sealed partial class GameController
     private DrinkSealInfoUIController? DrinkSealInfo => drinkSealInfoPanel?.GetComponent<DrinkSealInfoUIController>();
     private FoodInfoUIController? FoodInfo => foodInfoPanel?.GetComponent<FoodInfoUIController>();
 
-    /// <summary>The shop's taps from the scene: its background, the food cabinet and the station's first drink.</summary>
+    /// <summary>The shop's taps from the scene: its background, the food cabinet, the station's first drink and its locked parts.</summary>
     private void SubscribeShopHandlers()
     {
         _shopBackground = cafeIngredientsUI?.GetComponent<CloseFromBackgroundTap>();
@@ -42,6 +42,9 @@ public sealed partial class GameController
         if (foodDisplayInCafe != null) foodDisplayInCafe.OnFoodDisplayClicked += OpenFoodShop;
         _firstDrinkSource = craftingStationScreen;
         if (_firstDrinkSource != null) _firstDrinkSource.OnFirstDrinkFinished += FirstDrinkStored;
+        // Subscribed on enable rather than at start, so that a hub disabled and enabled again keeps routing them.
+        _lockedPartsSource = cafeMenuController;
+        if (_lockedPartsSource != null) _lockedPartsSource.OnLockedIngredientClicked += LockedDrinkComponentClicked;
     }
 
     private void UnsubscribeShopHandlers()
@@ -55,14 +58,11 @@ public sealed partial class GameController
         _lockedPartsSource = null;
     }
 
-    /// <summary>The shop's part of the start: its screen closed, the locked-part taps routed to it.</summary>
-    private void StartShop()
-    {
-        cafeIngredientsUI?.SetActive(false);
-        if (_lockedPartsSource != null) _lockedPartsSource.OnLockedIngredientClicked -= LockedDrinkComponentClicked;
-        _lockedPartsSource = cafeMenuController;
-        if (_lockedPartsSource != null) _lockedPartsSource.OnLockedIngredientClicked += LockedDrinkComponentClicked;
-    }
+    /// <summary>
+    /// The shop starts closed; its lists were built before the save was restored, and closing throws those
+    /// cells away, so the first opening shows the restored ownership.
+    /// </summary>
+    private void StartShop() => cafeIngredientsUI?.SetActive(false);
 
     /// <summary>
     /// A new game starts on the first drink. The menu board opens the station so that it knows the drink is the

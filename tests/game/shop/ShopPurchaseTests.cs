@@ -190,3 +190,30 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.False(board.Panel.ActiveSelf);
     }
 }
+
+/// <summary>The hub's shop subscriptions follow its enabling.</summary>
+public sealed class ShopWiringTests : IDisposable
+{
+    private readonly ShopScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_disabled_hub_hears_neither_locked_parts_nor_the_cabinet_and_hears_both_again_once_enabled()
+    {
+        _scene.PutTutorialAway();
+        var menu = _scene.Objects.MenuBoard!.Controller;
+        _scene.Hub.Enabled = false;
+        menu.LockedDrinkComponentClicked(DrinkComponentType.SEAL, "pink_lid");
+        _scene.Hub.foodDisplayInCafe!.OnPointerClick(null!);
+        Assert.False(_scene.Shop.Screen.ActiveSelf);
+
+        _scene.Hub.Enabled = true;
+        menu.LockedDrinkComponentClicked(DrinkComponentType.SEAL, "pink_lid");
+        Assert.True(_scene.Shop.Screen.ActiveSelf);
+        Assert.True(_scene.Hub.drinkSealInfoPanel!.ActiveSelf);
+        _scene.Hub.CloseDrinkSealInfoPanel();
+        _scene.Hub.foodDisplayInCafe.OnPointerClick(null!);
+        Assert.True(_scene.Shop.Controller.foodUIPanel!.ActiveSelf);
+    }
+}
