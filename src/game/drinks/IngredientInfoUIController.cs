@@ -1,6 +1,6 @@
 using System.Globalization;
-using Pellora.Platform.Drawing;
 using Pellora.Game.Widgets;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 

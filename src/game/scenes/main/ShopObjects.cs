@@ -109,9 +109,17 @@ public sealed class ShopObjects
 
         return new ShopObjects
         {
-            ShopButton = button, Screen = background.GameObject, Controller = controller,
-            TeaList = tea.Menu, ToppingList = topping.Menu, AddInList = addIn.Menu, LidList = lidList, FoodList = foodList,
-            IngredientInfo = ingredientInfo, DrinkSealInfo = lidInfo, FoodInfo = foodInfo,
+            ShopButton = button,
+            Screen = background.GameObject,
+            Controller = controller,
+            TeaList = tea.Menu,
+            ToppingList = topping.Menu,
+            AddInList = addIn.Menu,
+            LidList = lidList,
+            FoodList = foodList,
+            IngredientInfo = ingredientInfo,
+            DrinkSealInfo = lidInfo,
+            FoodInfo = foodInfo,
         };
     }
 
