@@ -45,8 +45,6 @@ public sealed class ShopObjects
     {
         var hub = scene.Hub;
         var button = HudBarObjects.AddButton(scene, HudSlot.Shop, L.ShopButtonName, L.ShopButtonSprite, hub.OpenIngredientShop);
-        // The bar sits under the panels built before it, like the menu board's own button.
-        if (scene.MenuBoard != null) button.Transform.SetSiblingIndex(scene.MenuBoard.MenuButton.Transform.GetSiblingIndex() + 1);
         var canvas = scene.Canvas.Transform;
 
         var background = UiBuild.Panel("IngredientShopUI", canvas, Vector2.Zero, Vector2.Zero, L.BackgroundColor);
