@@ -49,6 +49,23 @@ public sealed class CatchingToppingsVariantTests : IDisposable
     }
 
     [Fact]
+    public void A_topping_cell_picked_on_the_variant_menu_starts_the_game_with_its_topping_and_keeps_the_start_button()
+    {
+        var drop = _scene.Drop;
+        _scene.ShowForOrder(topping: "");
+        var cell = new GameObject("Cell", rect: true);
+        cell.AddComponent(new Pellora.Game.Drinks.IngredientButton { ingredientKey = "cream_topping" });
+        _scene.Game.StepFrames(1);
+
+        drop.ToppingChosen(cell);
+
+        Assert.Equal("cream_topping", drop.chosenToppingKey);
+        Assert.True(drop.isPlaying);
+        Assert.True(drop.startButton!.GameObject.ActiveSelf);
+        Assert.Equal(Pellora.Game.Drinks.DrinkModel.GetSpriteFromIngredientKey("cream_topping"), drop.drinkRenderer!._topping!.Sprite);
+    }
+
+    [Fact]
     public void A_swinging_topping_sways_between_the_two_ends_at_its_height_until_it_is_dropped()
     {
         DroppingTopping topping = null!;

@@ -1,3 +1,4 @@
+using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 
 namespace Pellora.Game.Drinks.MiniGames;
@@ -28,10 +29,12 @@ public sealed partial class DroppingToppings
     /// <summary>The variant's start: the topping layer, the choice list and the start button stay as they are.</summary>
     public void StartDropping() => BeginDropping();
 
-    /// <summary>A topping picked on the variant's menu starts the game with it; the start button stays.</summary>
-    public void ToppingChosen(string ingredientKey)
+    /// <summary>A topping cell picked on the variant's menu starts the game with its topping; the start button stays.</summary>
+    public void ToppingChosen(GameObject buttonPressed)
     {
-        _chosenToppingKey = ingredientKey ?? "";
+        var cell = buttonPressed.GetComponent<IngredientButton>();
+        if (cell == null) return;
+        _chosenToppingKey = cell.ingredientKey ?? "";
         if (!string.IsNullOrEmpty(_chosenToppingKey)) drinkRenderer?.SetTopper(DrinkModel.GetSpriteFromIngredientKey(_chosenToppingKey));
         _toppingChoices.Add(_chosenToppingKey);
         BeginDropping();
