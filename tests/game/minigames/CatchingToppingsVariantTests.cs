@@ -66,6 +66,29 @@ public sealed class CatchingToppingsVariantTests : IDisposable
     }
 
     [Fact]
+    public void Given_the_hosts_world_part_the_game_plays_under_it_and_shows_with_the_panel()
+    {
+        GameObject part = null!, panel = null!;
+        Pellora.Game.Drinks.MiniGames.DroppingToppings game = null!;
+        var host = new GameObject("KitchenWorld");
+        host.Transform.Position = new Vector3(CatchingToppingsScene.KitchenCamera, 0f);
+        part = new GameObject("CatchingGameWorld", host.Transform);
+        var canvas = new GameObject("HostCanvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        panel = Pellora.Game.Scenes.Main.UiBuild.Rect("HostToppingsUI", canvas.Transform, Vector2.Zero, Vector2.Zero);
+        game = Pellora.Game.Scenes.Main.CatchingToppingsObjects.Build(panel.Transform, part.Transform);
+        panel.SetActive(false);
+        _scene.Game.StepFrames(2);
+
+        Assert.Same(part.Transform, game.worldObjects!.Transform.Parent);
+        Assert.Null(game.worldObjects.Transform.Find("Backdrop"));
+        Assert.False(game.worldObjects.ActiveSelf);
+        panel.SetActive(true);
+        Assert.True(game.worldObjects.ActiveInHierarchy);
+        Assert.Equal(CatchingToppingsScene.KitchenCamera.X, game.catchingCup!.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void A_swinging_topping_sways_between_the_two_ends_at_its_height_until_it_is_dropped()
     {
         DroppingTopping topping = null!;

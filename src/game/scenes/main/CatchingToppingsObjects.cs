@@ -11,11 +11,11 @@ namespace Pellora.Game.Scenes.Main;
 
 /// <summary>
 /// The catching-toppings game: its panel content under the panel the kitchen host shows, and its world part
-/// (backdrop, cup, falling toppings) as a world root where the host puts the camera, shown with the panel.
+/// (cup, falling toppings) in the kitchen where the host puts the camera, shown with the panel.
 /// </summary>
 /// <code>
-/// CatchingToppingsWorld (hidden until the panel shows)
-///   Backdrop · ToppingSample (hidden) · Sweeper (trigger)
+/// [host's world part]/CatchingToppingsWorld (hidden until the panel shows)
+///   (Backdrop without a host part) · ToppingSample (hidden) · Sweeper (trigger)
 ///   CatchingCup (CatchingCup, kinematic body) · Back · Drink layers · ToppingInCup · Front · Bottom (catch trigger)
 /// toppingsPanel (DroppingToppings)
 ///   Instructions · StartButton · Timer (Slider) · CaughtCount · FinalScore · NextButton
@@ -24,14 +24,22 @@ public static class CatchingToppingsObjects
 {
     public const string WorldRootName = "CatchingToppingsWorld";
 
-    /// <summary>Builds the game under <paramref name="toppingsPanel"/>; the host wires the Next button (<see cref="DroppingToppings.toppingNextButton"/>).</summary>
-    public static DroppingToppings Build(Transform toppingsPanel)
+    /// <summary>
+    /// Builds the game's screen objects under <paramref name="toppingsPanel"/> and its world part under
+    /// <paramref name="worldPart"/> (the host's place for it in the kitchen, whose backdrop it then shares), or as a
+    /// world root of its own with its own backdrop where the host puts the camera. The host wires the Next button
+    /// (<see cref="DroppingToppings.toppingNextButton"/>).
+    /// </summary>
+    public static DroppingToppings Build(Transform toppingsPanel, Transform? worldPart = null)
     {
         // World drawing stops at a canvas, so the cup and the toppings cannot live under a screen panel.
-        var world = new GameObject(WorldRootName);
-        world.Transform.Position = L.WorldCentre;
-        var backdrop = Sprite(world.Transform, "Backdrop", L.BackdropSprite, Vector3.Zero, L.BackdropOrder);
-        backdrop.Transform.LocalScale = new Vector3(L.BackdropScale, L.BackdropScale, 1f);
+        var world = new GameObject(WorldRootName, worldPart);
+        if (worldPart == null)
+        {
+            world.Transform.Position = L.WorldCentre;
+            var backdrop = Sprite(world.Transform, "Backdrop", L.BackdropSprite, Vector3.Zero, L.BackdropOrder);
+            backdrop.Transform.LocalScale = new Vector3(L.BackdropScale, L.BackdropScale, 1f);
+        }
 
         var sample = BuildTopping(world.Transform);
         sample.Name = "ToppingSample";
