@@ -60,6 +60,7 @@ public sealed partial class DroppingToppings : Component
     private readonly List<string> _toppingChoices = new();
     private float _totalToppingsDropped;
     private float _shownCatches = float.NaN;
+    private RoutineHandle? _spawning;
 
     public bool isPlaying => _isPlaying;
     public string chosenToppingKey => _chosenToppingKey;
@@ -212,7 +213,9 @@ public sealed partial class DroppingToppings : Component
         timerSlider?.GameObject.SetActive(true);
         scoreText?.GameObject.SetActive(true);
         if (timerSlider != null) timerSlider.Value = dropTimeMax > 0f ? dropTime / dropTimeMax : 0f;
-        StartRoutine(SpawnToppings());
+        // A second start while a game runs (the variant's menu stays open) restarts the drops rather than doubling them.
+        StopRoutine(_spawning);
+        _spawning = StartRoutine(SpawnToppings());
     }
 
     private IEnumerator SpawnToppings()
