@@ -164,6 +164,7 @@ public sealed partial class GameController : Component
         if (comicStepper != null) comicStepper.OnIntroComicDone += IntroComicDone;
         if (cafeMenuController != null) cafeMenuController.tutorialManager = tutorialManager;
         SubscribeAdLaunchers();
+        SubscribeVipPanels();
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS == null || EMPTY_CUSTOMER_FOR_WAITING_AREAS.IsDestroyed)
             EMPTY_CUSTOMER_FOR_WAITING_AREAS = new GameObject("EmptyCustomerForWaitingAreas");
 
@@ -240,6 +241,7 @@ public sealed partial class GameController : Component
         DetachSettingsHandlers();
         if (comicStepper != null) comicStepper.OnIntroComicDone -= IntroComicDone;
         UnsubscribeAdLaunchers();
+        UnsubscribeVipPanels();
     }
 
     protected override void OnDestroy()
