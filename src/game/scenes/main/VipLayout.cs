@@ -18,6 +18,7 @@ public static class VipLayout
     public static readonly Color Plum = new(0.42f, 0.3f, 0.62f);
 
     public const float TitleFont = 60f;
+    public const float ResultTitleFont = 50f;
     public const float BodyFont = 42f;
     public const float SmallFont = 34f;
     public const float ButtonFont = 44f;
@@ -104,19 +105,19 @@ public static class VipLayout
     public static readonly Vector2 ResultButtonPosition = new(0, -580);
 
     // ---- the previous tries and the result ----
-    public static readonly Vector2 TriesPopUpSize = new(880, 700);
+    public static readonly Vector2 TriesPopUpSize = new(880, 780);
     public static readonly Vector2 ResultPopUpSize = new(900, 1120);
-    public static readonly Vector2 PopUpTitlePosition = new(0, 250);
+    public static readonly Vector2 PopUpTitlePosition = new(0, 290);
     public static readonly Vector2 ResultTitlePosition = new(0, 440);
     public static readonly Vector2 PopUpTitleSize = new(800, 130);
     public static readonly Vector2 TrySize = new(160, 240);
     public static readonly float[] TryX = [-240, 0, 240];
-    public const float TriesRowY = 40;
+    public const float TriesRowY = 70;
     public const float ResultTriesRowY = 200;
-    public static readonly Vector2 TriesLikedPosition = new(0, -170);
+    public static readonly Vector2 TriesLikedPosition = new(0, -140);
     public static readonly Vector2 ResultLikedPosition = new(0, -10);
     public static readonly Vector2 LikedSize = new(800, 120);
-    public static readonly Vector2 TriesClosePosition = new(0, -270);
+    public static readonly Vector2 TriesClosePosition = new(0, -290);
     public static readonly Vector2 SmallButtonSize = new(300, 110);
     public static readonly Vector2 RewardImagePosition = new(0, -170);
     public static readonly Vector2 RewardImageSize = new(150, 150);

@@ -29,14 +29,12 @@ public sealed class VipTastingObjects
         var room = UiBuild.Picture("Room", panel.Transform, Vector2.Zero, L.RoomSize, L.RoomSprite, MainLayout.PanelColor);
         room.PreserveAspect = false;
         phone.characterReaction = Icon("CharacterReaction", room.Transform, L.CharacterPosition, L.CharacterSize, "vip_wizard_idle");
-        var bubble = UiBuild.Picture("SpeechBubble", room.Transform, L.BubblePosition, L.BubbleSize, L.BubbleSprite, MainLayout.PanelColor);
-        bubble.RaycastTarget = false;
-        phone.characterDialogueIntro = UiBuild.Label("CharacterDialogueIntro", bubble.Transform, L.DialoguePosition, L.DialogueSize, "", L.BodyFont, MainLayout.TextDark);
-        phone.characterDialogue = UiBuild.Label("CharacterDialogue", bubble.Transform, L.DialoguePosition, L.DialogueSize, "", L.BodyFont, MainLayout.TextDark);
         phone.closePanelButton = UiBuild.IconButton("CloseTastingButton", room.Transform, L.TastingClosePosition, L.CloseButtonSize,
             MainLayout.CloseButtonSprite, MainLayout.CounterColor, phone.CloseTastingPanelForVIPCustomer).GameObject;
 
+        // Each panel has its own speech bubble, so the intro never shows under the tasting's lines.
         var criteria = UiBuild.Rect("TasteCriteriaPanel", room.Transform, Vector2.Zero, L.RoomSize);
+        phone.characterDialogueIntro = Bubble(criteria.Transform, "CharacterDialogueIntro");
         var card = UiBuild.Picture("SecretIngredient", criteria.Transform, L.SecretCardPosition, L.SecretCardSize, L.SecretCardSprite, MainLayout.PanelColor);
         card.RaycastTarget = false;
         UiBuild.Label("Title", card.Transform, L.SecretTitlePosition, L.SecretTitleSize, "Today's favourite", L.SmallFont, L.Plum);
@@ -47,6 +45,7 @@ public sealed class VipTastingObjects
         phone.previousTriesButton = TextButton(start.Transform, "PreviousTriesButton", "button_blue", "Tries", L.TriesButtonPosition, L.TriesButtonSize, phone.TogglePreviousTriesPopup).GameObject;
 
         var judging = UiBuild.Rect("TasteJudgingPanel", room.Transform, Vector2.Zero, L.RoomSize);
+        phone.characterDialogue = Bubble(judging.Transform, "CharacterDialogue");
         var drink = UiBuild.Rect("DrinkToTaste", judging.Transform, L.TastedDrinkPosition, L.TastedDrinkSize);
         phone.drinkToTaste = DrinkUIObject.Build(drink);
         var serve = UiBuild.Rect("ServePanel", judging.Transform, Vector2.Zero, L.RoomSize);
@@ -86,7 +85,7 @@ public sealed class VipTastingObjects
     {
         var (root, box) = PopUp("ResultPopupPanel", parent, L.ResultPopUpSize);
         var result = root.AddComponent<VIPTasteResultPopupUIController>();
-        result.resultTitle = UiBuild.Label("ResultTitle", box, L.ResultTitlePosition, L.PopUpTitleSize, "", L.TitleFont, L.Plum);
+        result.resultTitle = UiBuild.Label("ResultTitle", box, L.ResultTitlePosition, L.PopUpTitleSize, "", L.ResultTitleFont, L.Plum);
         result.emptyTryDrink1 = EmptyTry(box, "EmptyTryDrink1", 0);
         result.emptyTryDrink2 = EmptyTry(box, "EmptyTryDrink2", 1);
         result.emptyTryDrink3 = EmptyTry(box, "EmptyTryDrink3", 2);
@@ -117,6 +116,13 @@ public sealed class VipTastingObjects
         Icon("Cloud", button.Transform, new Vector2(110, 0), new Vector2(80, 80), cloud);
         amount = UiBuild.Label("Amount", button.Transform, new Vector2(170, -20), new Vector2(60, 60), "", L.SmallFont, MainLayout.TextDark);
         return button.GameObject;
+    }
+
+    private static Text Bubble(Transform parent, string textName)
+    {
+        var bubble = UiBuild.Picture("SpeechBubble", parent, L.BubblePosition, L.BubbleSize, L.BubbleSprite, MainLayout.PanelColor);
+        bubble.RaycastTarget = false;
+        return UiBuild.Label(textName, bubble.Transform, L.DialoguePosition, L.DialogueSize, "", L.BodyFont, MainLayout.TextDark);
     }
 
     private static DrinkUIObject TryDrink(Transform parent, string name, int index, float y)
