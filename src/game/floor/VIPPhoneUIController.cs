@@ -176,7 +176,7 @@ public sealed partial class VIPPhoneUIController : Component
         VIPTastingAnalytics.DetailViewShown(Wizard);
     }
 
-    /// <summary>A new taste with full tries at once (a debug button), then the visitor's page.</summary>
+    /// <summary>A new taste with full tries at once, without waiting for two o'clock, then the visitor's page.</summary>
     public void ResetDrinkTriesAndTasting()
     {
         CharacterModel.GenerateTastingPreferenceForCustomer(Wizard);

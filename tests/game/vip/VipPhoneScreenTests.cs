@@ -210,6 +210,7 @@ public sealed class VipPhoneScreenTests : IDisposable
 
         Phone.MakeDrinkForVIPTasting();
         _game.StepFrames(1);
+        Assert.Equal(["VIPCustomerOpensDetailedView", "VIPCustomerOpenTastingPanel", "VIPCustomerCreateDrinkStarted"], EventNames);
         Assert.True(Phone.isCraftingTastingDrink);
         Assert.False(GameController.isCameraOnMainCafe);
         Assert.Equal((false, false), (Phone.phoneUI!.ActiveSelf, Phone.tastingPanel!.ActiveSelf));
@@ -325,6 +326,22 @@ public sealed class VipPhoneScreenTests : IDisposable
         _clock.SetLocal(2026, 6, 11, 14);
         _game.StepFrames(2);
         Assert.Equal(("Invite (3/3)", true), (Phone.inviteButtonText.Value, Phone.startTastingButton.Interactable));
+    }
+
+    [Fact]
+    public void Resetting_the_tries_draws_a_new_day_at_once_and_shows_the_visitor()
+    {
+        OpenPhoneWithKnownTaste();
+        var used = Taste;
+        used.numDrinkTriesAvailable = 0;
+        used.hasCollectedReward = true;
+
+        Phone.ResetDrinkTriesAndTasting();
+
+        Assert.NotSame(used, Taste);
+        Assert.Equal((3, false), (Taste.numDrinkTriesAvailable, Taste.hasCollectedReward));
+        Assert.True(Phone.detailedVIPCustomerView!.ActiveSelf);
+        Assert.True(Phone.startTastingButton!.Interactable);
     }
 
     [Fact]
