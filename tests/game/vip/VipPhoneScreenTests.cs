@@ -22,11 +22,13 @@ public sealed class VipPhoneScreenTests : IDisposable
     private readonly FakeTimeProvider _clock = DenClock.At(2026, 6, 10, 15);
     private readonly GameHarness _game;
     private readonly List<(string Name, Dictionary<string, object>? Props)> _events = new();
+    private readonly ScriptedInputSource _input = new();
     private MainSceneObjects _scene = null!;
 
     public VipPhoneScreenTests()
     {
         _game = new GameHarness(clock: _clock);
+        Platform.Engine.Input = _input;
         GameAnalytics.AppPlatformEvent = (name, _, _) => _events.Add((name, null));
         GameAnalytics.ServiceEvent = (name, props) => _events.Add((name, props));
         var json = TestDrinks.SlotsJson(TestDrinks.Slot(0), TestDrinks.Slot(1, owned: false));
@@ -124,6 +126,31 @@ public sealed class VipPhoneScreenTests : IDisposable
 
         Assert.Equal((phoneShown, unlockShown), (Vip.PhonePanel.ActiveSelf, Vip.UnlockPanel.ActiveSelf));
         Assert.Equal(tutorialLock ? [] : new[] { "vip_phone_panel_opened", "VIPPhonePanelOpened" }, EventNames);
+    }
+
+    [Fact]
+    public void Tapping_the_bar_button_opens_the_phone_and_tapping_beside_the_phone_closes_it()
+    {
+        var input = _input;
+        _scene.Hub.cafeMenuController?.CloseCafeMenu();
+        // The tutorial's canvas lies over everything while its first steps run; a game past them has put it away.
+        _scene.Tutorial!.Manager.GameObject.SetActive(false);
+        var button = HudBarObjects.PositionOf(HudSlot.Vip);
+        _game.StepFrames(1);
+
+        // Reference pixels from the bottom-left corner.
+        input.Tap(new System.Numerics.Vector2(540 + button.X, 960 + button.Y)).Wait(2);
+        _game.StepFrames(4);
+        Assert.True(Vip.PhonePanel.ActiveSelf);
+        _game.StepSeconds(1.1);   // the phone grows in
+
+        input.Tap(new System.Numerics.Vector2(540, 1300)).Wait(2);   // on the phone's screen: it stays
+        _game.StepFrames(4);
+        Assert.True(Vip.PhonePanel.ActiveSelf);
+
+        input.Tap(new System.Numerics.Vector2(40, 960)).Wait(2);    // on the dimmed background beside it
+        _game.StepFrames(4);
+        Assert.False(Vip.PhonePanel.ActiveSelf);
     }
 
     [Theory]
