@@ -92,8 +92,13 @@ public sealed class VipSaveTests : IDisposable
         var record = new SaveData();
         record.drinkTastePreferenceOwnership = new SaveData.DrinkTastePreferenceOwnership
         {
-            topPreferredIngredientKey = "green_tea", numDrinkTriesAvailable = 2,
-            drinkBasePrefs = null!, toppingPrefs = null!, addInPrefs = null!, drinkSealPrefs = null!, drinkTries = [null!],
+            topPreferredIngredientKey = "green_tea",
+            numDrinkTriesAvailable = 2,
+            drinkBasePrefs = null!,
+            toppingPrefs = null!,
+            addInPrefs = null!,
+            drinkSealPrefs = null!,
+            drinkTries = [null!],
         };
 
         model.LoadFromSaveData(record);

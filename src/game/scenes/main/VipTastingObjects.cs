@@ -5,8 +5,8 @@ using Pellora.Game.Floor;
 using Pellora.Game.MagicDen;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
-using L = Pellora.Game.Scenes.Main.VipLayout;
 using static Pellora.Game.Scenes.Main.VipObjects;
+using L = Pellora.Game.Scenes.Main.VipLayout;
 
 namespace Pellora.Game.Scenes.Main;
 
