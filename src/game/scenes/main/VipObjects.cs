@@ -30,7 +30,6 @@ public sealed class VipObjects
     {
         var hub = scene.Hub;
         var canvas = scene.Canvas.Transform;
-        // The button goes first, so the panels it opens are drawn over it.
         var button = HudBarObjects.AddButton(scene, HudSlot.Vip, "VIPPhoneButton", L.PhoneButtonSprite, hub.OpenVIPPhonePanel);
         var panel = Stretched("VIPPhonePanel", canvas);
         var phone = panel.AddComponent<VIPPhoneUIController>();
