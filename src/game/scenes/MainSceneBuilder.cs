@@ -58,6 +58,8 @@ public static class MainSceneBuilder
 
         // Further areas (the shop panels) build and wire their objects here, each with one
         // call taking `objects`.
+        objects.HoneyMiniGames = HoneyMiniGameObjects.Build(objects);
+        objects.MerchantCart = MerchantCartObjects.Build(objects);
 
         return objects;
     }
