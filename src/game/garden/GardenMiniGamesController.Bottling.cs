@@ -23,6 +23,7 @@ public sealed partial class GardenMiniGamesController
     private const int HalfJarFromDrop = 3;
 
     private bool _bottlingSubscribed;
+    private int _dropsLeftShown = -1;
 
     /// <summary>The start card's button.</summary>
     public void BeginBottlingMiniGame()
@@ -80,8 +81,11 @@ public sealed partial class GardenMiniGamesController
 
     private void UpdateDropsLeftText()
     {
-        if (bottleDropsCountText != null)
-            bottleDropsCountText.Value = Math.Max(0, maxHoneyDropsNeeded - honeyDropsCaught).ToString(CultureInfo.InvariantCulture);
+        int left = Math.Max(0, maxHoneyDropsNeeded - honeyDropsCaught);
+        // PERF: shown every frame of the game; the text is made again only on a change.
+        if (bottleDropsCountText == null || (left == _dropsLeftShown && bottleDropsCountText.Value.Length > 0)) return;
+        _dropsLeftShown = left;
+        bottleDropsCountText.Value = left.ToString(CultureInfo.InvariantCulture);
     }
 
     private void FinishBottlingMiniGame()

@@ -57,7 +57,12 @@ public sealed class HoneyScene : IDisposable
         });
         Game.StepFrames(2);
         Camera2D.Main!.Transform.Position = new Vector3(CafeLayout.GardenCentre, CafeLayout.CameraZ);
-        if (unlocked) PlayerModel.hasUnlockedGarden = true;
+        if (unlocked)
+        {
+            // As when a saved open garden is restored: the new game of the first start hid the shelf meanwhile.
+            PlayerModel.hasUnlockedGarden = true;
+            Garden.HoneyShelf.GameObject.SetActive(true);
+        }
         AppPlatform.Events.Clear();
     }
 
