@@ -22,6 +22,8 @@ public sealed class BeeswaxController : Component
     public Camera2D? mainCamera;
     /// <summary>The depth the template gives its spots.</summary>
     public float maskDepth;
+    /// <summary>The tint of new spots: the colour of the honey under the wax.</summary>
+    public Color maskColor = Color.White;
 
     protected override void OnCreate() => mainCamera ??= Camera2D.Main;
 
@@ -39,7 +41,8 @@ public sealed class BeeswaxController : Component
         if (maskParent == null || maskPrefab == null || camera == null || maskParent.IsDestroyed) return;
         var world = camera.ScreenToWorld(InputState.PointerPosition);
         var at = new Vector3(world.X + maskOffset.X, world.Y + maskOffset.Y, maskDepth);
-        maskPrefab.Instantiate(maskParent.Transform, at, worldPositionStays: true);
+        var spot = maskPrefab.Instantiate(maskParent.Transform, at, worldPositionStays: true);
+        if (spot.GetComponent<SpriteRenderer>() is { } renderer) renderer.Color = maskColor;
     }
 
     /// <summary>Removes every scraped spot.</summary>

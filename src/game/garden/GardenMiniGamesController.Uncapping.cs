@@ -20,6 +20,8 @@ public sealed partial class GardenMiniGamesController
     /// <summary>Seconds left.</summary>
     public float uncapTime;
     public List<BeeswaxTouchpoint> beeswaxTouchpoints = new();
+    /// <summary>The colour the scraped spots show for each honey.</summary>
+    public Dictionary<HoneyType, Color> uncapSpotColors = new();
 
     /// <summary>The start card's button.</summary>
     public void BeginUncappingMiniGame()
@@ -33,7 +35,11 @@ public sealed partial class GardenMiniGamesController
         honeyScraper?.SetActive(true);
         if (uncapHoneyOnFrame != null && GardenModel.honeyTypeToHoneyOnFrameSprite.TryGetValue(currentHoneyType, out var honey) && honey != null)
             uncapHoneyOnFrame.Sprite = honey;
-        if (beeswaxController != null) beeswaxController.isBeeswaxUncappable = true;
+        if (beeswaxController != null)
+        {
+            beeswaxController.maskColor = uncapSpotColors.TryGetValue(currentHoneyType, out var color) ? color : Color.White;
+            beeswaxController.isBeeswaxUncappable = true;
+        }
         uncapTime = uncappingTimeMax;
         uncappingTimerSlider?.SetValueWithoutNotify(1f);
         isPlayingUncappingMiniGame = true;

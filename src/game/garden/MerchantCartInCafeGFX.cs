@@ -12,7 +12,7 @@ namespace Pellora.Game.Garden;
 /// The merchant's cart in the garden: a tap opens the trade panel; during a trade a bar over the cart fills with the
 /// trade's time, and the merchant drives off between a fifth and half of it and comes back after three quarters.
 /// </summary>
-public sealed partial class MerchantCartInCafeGFX : Component
+public sealed class MerchantCartInCafeGFX : Component
 {
     public const string EnterCartParameter = "EnterCart";
     public const string ExitCartParameter = "ExitCart";

@@ -39,6 +39,14 @@ public static class HoneyLayout
     public const float ScraperRadius = 0.45f;
     public static readonly Vector2 ScraperRestPosition = new(3.6f, -4.4f);
     public const float MaskScale = 1.1f;
+    /// <summary>Each honey's colour, as its jars show it.</summary>
+    public static readonly IReadOnlyDictionary<HoneyType, Color> HoneyColors = new Dictionary<HoneyType, Color>
+    {
+        [HoneyType.Regular] = Color.FromHex("#F5B94A"),
+        [HoneyType.Blueberry] = Color.FromHex("#7B8FD6"),
+        [HoneyType.Strawberry] = Color.FromHex("#F08AA2"),
+        [HoneyType.Lavender] = Color.FromHex("#B9A2E6"),
+    };
 
     public static readonly Vector2 ExtractorPosition = new(0f, 2.6f);
     public static readonly Vector2 HeatBarPosition = new(0f, -2.2f);
@@ -158,8 +166,8 @@ public static class HoneyLayout
     public static readonly Vector2 HintCountSize = new(200, 140);
 
     public static readonly Vector2 BookSize = new(980, 1540);
-    public static readonly Vector2 BookViewSize = new(920, 1200);
-    public static readonly Vector2 BookViewPosition = new(0, -120);
+    public static readonly Vector2 BookViewSize = new(920, 1140);
+    public static readonly Vector2 BookViewPosition = new(0, -150);
     public static readonly Vector2 BookHeaderPosition = new(0, 560);
     public static readonly Vector2 BookCellSize = new(880, 130);
     public static readonly Vector2 BookCellSpacing = new(0, 10);

@@ -128,6 +128,7 @@ public sealed partial class HoneyMiniGameObjects
         controller.uncapHoneyOnFrame = frame.GetComponent<SpriteRenderer>();
         controller.beeswaxController = wax;
         controller.beeswaxTouchpoints = points;
+        controller.uncapSpotColors = new Dictionary<HoneyType, Color>(L.HoneyColors);
         controller.honeyScraper = scraper;
         uncapping.SetActive(false);
         scraper.SetActive(false);
