@@ -45,12 +45,6 @@ public sealed partial class GardenMiniGamesController
         isPlayingUncappingMiniGame = true;
     }
 
-    protected override void OnUpdate()
-    {
-        if (isPlayingUncappingMiniGame) UpdateUncapping();
-        if (isPlayingBottlingMiniGame) UpdateBottling();
-    }
-
     private void UpdateUncapping()
     {
         if (uncapTime > 0f) uncapTime -= GameTime.DeltaTime;

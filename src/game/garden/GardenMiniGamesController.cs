@@ -66,6 +66,12 @@ public sealed partial class GardenMiniGamesController : Component
         uncapTime = uncappingTimeMax;
     }
 
+    protected override void OnUpdate()
+    {
+        if (isPlayingUncappingMiniGame) UpdateUncapping();
+        if (isPlayingBottlingMiniGame) UpdateBottling();
+    }
+
     /// <summary>Takes the camera to the mini-game area and deals one of the three games at random for a hive of this kind.</summary>
     public void ActivateRandomGardenMiniGame(HoneyType honeyType)
         => ActivateGardenMiniGame(honeyType, (HoneyMiniGameStep)GameRandom.Range(0, 3));

@@ -53,8 +53,8 @@ public static class HoneyLayout
     public const float HeatBarScale = 1.2f;
     public const float ArrowSpeed = 1.6f;
 
-    public static readonly Vector2 SpoutPosition = new(0f, 5.2f);
-    public static readonly Vector2 DropSpawnPosition = new(0f, 4.0f);
+    public static readonly Vector2 SpoutPosition = new(0f, 4.7f);
+    public static readonly Vector2 DropSpawnPosition = new(0f, 3.5f);
     public const float DropRadius = 0.25f;
     public static readonly Vector2 JarRailPosition = new(0f, -1.6f);
     public const float JarScale = 1.1f;
@@ -88,14 +88,18 @@ public static class HoneyLayout
     public static readonly Vector2 TimerPosition = new(0, 680);
     public static readonly Vector2 TimerSize = new(700, 60);
     public static readonly Vector2 ActionButtonPosition = new(0, -720);
-    public static readonly Vector2 DropsLeftPosition = new(0, 680);
+    public static readonly Vector2 DropsLeftPosition = new(0, 700);
     public static readonly Vector2 DropsLeftSize = new(700, 90);
+    public static readonly Vector2 DropsCaptionOffset = new(0, -62);
+    public const string DropsCaption = "drops to go";
     public static readonly Vector2 ScorePanelPosition = new(0, 0);
     public static readonly Vector2 FinalPanelSize = new(860, 980);
     public static readonly Vector2 FinalTitlePosition = new(0, 380);
     public static readonly Vector2 FinalJarPosition = new(-90, 60);
     public static readonly Vector2 FinalJarSize = new(300, 340);
-    public static readonly Vector2 FinalCountPosition = new(180, 60);
+    public static readonly Vector2 FinalTimesPosition = new(100, 50);
+    public static readonly Vector2 FinalTimesSize = new(80, 120);
+    public static readonly Vector2 FinalCountPosition = new(200, 60);
     public static readonly Vector2 FinalCountSize = new(260, 200);
     public const float FinalCountFont = 120;
     public static readonly Vector2 FinalKindPosition = new(0, -190);

@@ -40,6 +40,7 @@ public sealed partial class HoneyMiniGameObjects
         var pour = TextButton("PourButton", bottle.Transform, L.ActionButtonPosition, L.BigButtonSize, "button_mint", L.PourButtonText, L.ButtonFont);
         pour.GameObject.SetActive(false);
         var dropsLeft = Label("DropsLeft", bottle.Transform, L.DropsLeftPosition, L.DropsLeftSize, "", L.TitleFont, L.Title);
+        Label("Caption", dropsLeft.Transform, L.DropsCaptionOffset, L.DropsLeftSize, L.DropsCaption, L.SmallFont, L.Ink);
         dropsLeft.GameObject.SetActive(false);
         controller.bottlingUI = bottle;
         controller.startBottleUI = bottleCard;
@@ -53,6 +54,7 @@ public sealed partial class HoneyMiniGameObjects
         var final = Panel("FinalScore", root.Transform, Vector2.Zero, L.FinalPanelSize, "panel_cream").GameObject;
         Label("Title", final.Transform, L.FinalTitlePosition, L.GameTitleSize, L.FinalTitle, L.TitleFont, L.Title);
         var jar = Picture("Jar", final.Transform, L.FinalJarPosition, L.FinalJarSize, SpriteLibrary.Find(GardenLayout.JarSprite(HoneyType.Regular)));
+        Label("Times", final.Transform, L.FinalTimesPosition, L.FinalTimesSize, "×", L.TitleFont, L.Ink);
         var count = Label("Count", final.Transform, L.FinalCountPosition, L.FinalCountSize, "", L.FinalCountFont, L.Title);
         var kind = Label("Kind", final.Transform, L.FinalKindPosition, L.FinalKindSize, "", L.BodyFont, L.Ink);
         var collect = TextButton("CollectButton", final.Transform, L.FinalCollectPosition, L.BigButtonSize, "button_mint", L.CollectText, L.ButtonFont, controller.CompleteMiniGameView);

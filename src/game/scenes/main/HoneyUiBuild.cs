@@ -45,12 +45,12 @@ internal static class HoneyUiBuild
         return button;
     }
 
-    public static Button CloseButton(Transform parent, Vector2 position, Action onClick)
+    public static Button CloseButton(Transform parent, Vector2 position, Action? onClick = null)
     {
         var close = Box("CloseButton", parent, position, HoneyLayout.CloseButtonSize);
         var image = close.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_close"), PreserveAspect = true });
         var button = close.AddComponent(new Button { TargetGraphic = image });
-        button.OnClick.AddListener(onClick);
+        if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }
 

@@ -32,7 +32,7 @@ public sealed partial class MerchantCartObjects
 
         Label("Title", p, L.TradeTitlePosition, new Vector2(760, 110), L.TradeTitle, L.TitleFont, L.Title);
         Label("Subtitle", p, L.TradeSubtitlePosition, new Vector2(760, 70), L.TradeSubtitle, L.SmallFont, L.Ink);
-        var close = CloseButton(p, L.TradeClosePosition, () => { });
+        var close = CloseButton(p, L.TradeClosePosition);
 
         var controller = root.AddComponent(new MerchantTradingCartUIController());
         var plus = new Dictionary<HoneyType, Button>();
