@@ -2,6 +2,7 @@ using System.Globalization;
 using Pellora.Game.Drinks;
 using Pellora.Game.MagicDen;
 using Pellora.Game.Widgets;
+using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Timing;
 using Pellora.Platform.UI;
@@ -159,6 +160,7 @@ public sealed partial class MerchantTradingCartUIController : Component
     {
         // Only a trade that is back has results; anything else would pay the failed trade's stars for nothing.
         if (!isTradeInProgress || !isTradeDone) return;
+        bool modelTrading = GardenModel.merchantTradingCart.isTradeInProgress;
         isTradeInProgress = false;
         isTradeDone = false;
         SetPlusMinusShown(true);
@@ -166,6 +168,11 @@ public sealed partial class MerchantTradingCartUIController : Component
         showResultsButton?.GameObject.SetActive(false);
         tradeButton?.GameObject.SetActive(true);
         ClearCounts();
+        if (!modelTrading)
+        {
+            Log.Warning("The trade panel showed a trade the merchant does not have; the panel is reset without results.");
+            return;
+        }
 
         var result = GardenModel.ShowResultsForTrade();
         resultInfoUIController?.SetResults(ResultInfoType.LID, result);

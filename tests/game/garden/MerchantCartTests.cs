@@ -117,6 +117,28 @@ public sealed class MerchantCartTests : IDisposable
     }
 
     [Fact]
+    public void Results_for_a_trade_the_merchant_no_longer_has_reset_the_panel_and_pay_nothing()
+    {
+        Stock(HoneyType.Regular, 1);
+        PlayerModel.SetCafeStars(0);
+        OpenPanel();
+        Put(HoneyType.Regular, 1);
+        _scene.Tap(_scene.Cart.TradeButton);
+        _scene.Clock.Advance(TimeSpan.FromSeconds(31));
+        _scene.Game.StepFrames(2);
+        // The cart emptied behind the panel's back, as by a save restored over a running game.
+        GardenModel.merchantTradingCart.Clear();
+
+        _scene.Tap(_scene.Cart.ResultsButton);
+
+        Assert.False(_scene.Cart.ResultPopUp.ActiveSelf);
+        Assert.Equal(0, _scene.Cart.Result.starsForResult);
+        Assert.False(Panel.isTradeInProgress);
+        Assert.True(_scene.Cart.TradeButton.GameObject.ActiveSelf);
+        Assert.Equal(0, PlayerModel.totalCafeStars);
+    }
+
+    [Fact]
     public void The_shelf_jar_of_a_kind_goes_when_its_last_jar_is_traded_away()
     {
         Stock(HoneyType.Blueberry, 2);
