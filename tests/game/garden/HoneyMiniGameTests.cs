@@ -290,4 +290,35 @@ public sealed class HoneyMiniGameTests : IDisposable
         Assert.False(Games.miniGameUIElements!.ActiveSelf);
         Assert.Contains("garden_harvest_5_Blueberry", _scene.AppPlatform.Events);
     }
+
+    [Fact]
+    public void A_harvest_cancelled_in_its_mini_game_leaves_the_hive_ready_and_the_next_harvest_counts_once()
+    {
+        _scene.MakeReady(HoneyType.Regular);
+        var garden = _scene.Garden.Controller;
+        garden.ShowHarvestHoneyUIForHoneyType(HoneyType.Regular);
+        _scene.Garden.MiniGameButton.Press();
+        _scene.Game.StepFrames(2);
+
+        _scene.Tap(UI.CancelButton);
+
+        Assert.True(GardenModel.regularBeehive.isBeehiveMakingHoney);
+        Assert.Equal(0, _scene.Jars(HoneyType.Regular));
+        Assert.False(garden.IsHoneyMiniGameRunning);
+        Assert.Contains("garden_mini_game_cancelled", _scene.AppPlatform.Events);
+
+        garden.ShowHarvestHoneyUIForHoneyType(HoneyType.Regular);
+        _scene.Garden.MiniGameButton.Press();
+        _scene.Game.StepFrames(2);
+        Games.ActivateGardenMiniGame(HoneyType.Regular, Step.EXTRACT);
+        _scene.Tap(UI.StartExtractButton);
+        Games.extractHoneyArrowController!.arrowSpeed = 0f;
+        _scene.Game.StepFrames(2);
+        _scene.Tap(UI.ExtractButton);
+        _scene.Game.StepSeconds(1.1);
+        _scene.Tap(UI.CollectButton);
+
+        Assert.Equal(5, _scene.Jars(HoneyType.Regular));
+        Assert.Single(_scene.AppPlatform.Events, e => e == "garden_harvest_many_Regular");
+    }
 }
