@@ -28,4 +28,6 @@ public sealed class MainSceneObjects
     public TutorialObjects? Tutorial { get; set; }
     public MenuBoardObjects? MenuBoard { get; set; }
     public PopUpObjects? PopUps { get; set; }
+    public AreaUnlockObjects? AreaUnlocks { get; set; }
+    public EventsPanelObjects? Events { get; set; }
 }
