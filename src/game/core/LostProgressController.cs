@@ -73,7 +73,9 @@ public sealed class LostProgressController : Component
         SetFieldUsable(true);
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => BuildCodeMap();
+
+    private void BuildCodeMap()
     {
         codeToRedemptionCodeMap = new Dictionary<string, RedemptionCode>(StringComparer.Ordinal);
         foreach (var code in redemptionCodes) codeToRedemptionCodeMap[code.key] = code;
@@ -200,6 +202,8 @@ public sealed class LostProgressController : Component
 
     public void TryLocalCouponCodes()
     {
+        // A redeem in the very frame the screen first opens comes before its start.
+        if (codeToRedemptionCodeMap.Count == 0 && redemptionCodes.Count > 0) BuildCodeMap();
         if (codeToRedemptionCodeMap.TryGetValue(input, out var code))
         {
             Log.Debug("lost progress valid: " + input);

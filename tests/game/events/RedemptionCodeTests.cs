@@ -50,6 +50,20 @@ public sealed class RedemptionCodeTests : IDisposable
     }
 
     [Fact]
+    public void A_local_code_redeemed_in_the_frame_the_screen_first_opens_still_pays()
+    {
+        _screen.Online = false;
+        var codes = new LostProgressController();
+        var screen = new Pellora.Platform.Scenes.GameObject("Codes");
+        screen.AddComponent(codes);
+
+        codes.ReadStringInput("PardonNow");
+        codes.RedeemClicked();
+
+        Assert.Equal(100 + 50000, PlayerModel.totalCafeCash);
+    }
+
+    [Fact]
     public void A_code_with_several_uses_pays_until_its_count_is_reached()
     {
         _screen.Online = false;

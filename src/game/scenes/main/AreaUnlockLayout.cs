@@ -15,21 +15,21 @@ public static class AreaUnlockLayout
     public static readonly Vector2 FoodSignPosition = FloorLayout.FoodCounter + new Vector2(0f, 0.6f);
     public const float FoodSignScale = 1f;
     /// <summary>In the middle of the den's floor and of the garden, big enough to read from the cafe's edge.</summary>
-    public static readonly Vector2 MagicDenSignPosition = CafeLayout.MagicDenCentre + new Vector2(0f, 0.6f);
-    public static readonly Vector2 GardenSignPosition = CafeLayout.GardenCentre + new Vector2(0f, 0.6f);
+    public static readonly Vector2 MagicDenSignPosition = CafeLayout.MagicDenCentre + new Vector2(0f, 0.9f);
+    public static readonly Vector2 GardenSignPosition = CafeLayout.GardenCentre + new Vector2(0f, 0.9f);
     public const float AreaSignScale = 1.6f;
 
     // Offsets within the sign picture (2.4 × 1.8 units at scale 1, its board above the posts).
     /// <summary>The board only: the posts below it stand in front of whatever the sign is behind.</summary>
     public static readonly Vector2 TapArea = new(2.3f, 1.3f);
     public static readonly Vector2 TapOffset = new(0f, 0.19f);
-    public static readonly Vector2 TitleOffset = new(0f, 0.62f);
+    public static readonly Vector2 TitleOffset = new(0f, 0.55f);
     public static readonly Vector2 TitleBox = new(2f, 0.4f);
     public const float TitleSize = 0.3f;
-    public static readonly Vector2 LockOffset = new(-0.72f, 0.16f);
-    public static readonly Vector2 CurrencyOffset = new(-0.2f, 0.14f);
+    public static readonly Vector2 LockOffset = new(-0.78f, 0.12f);
+    public static readonly Vector2 CurrencyOffset = new(-0.28f, 0.12f);
     public const float CurrencyScale = 0.35f;
-    public static readonly Vector2 PriceOffset = new(0.52f, 0.14f);
+    public static readonly Vector2 PriceOffset = new(0.5f, 0.12f);
     public static readonly Vector2 PriceBox = new(1f, 0.45f);
     public const float PriceSize = 0.36f;
 

@@ -39,6 +39,12 @@ public sealed class EventsPanelObjects
         var hub = scene.Hub;
         var canvas = scene.Canvas.Transform;
 
+        var toGo = HudBarObjects.AddButton(scene, HudSlot.ToGo, "ToGoButton", L.ToGoButtonSprite, hub.OpenToGoOrdersPanel);
+        var eventsButton = HudBarObjects.AddButton(scene, HudSlot.Events, "EventsButton", L.EventsButtonSprite, hub.OpenEventsPanel);
+        // Made before the panels, so that an open panel dims them too. The bar's to-go button shows once the third menu slot is set (the customer flow decides).
+        hub.togoOrdersUIButton = toGo.GameObject;
+        toGo.GameObject.SetActive(false);
+
         var events = Popup("EventsPanel", canvas, L.EventsPanelSize, out var panel);
         Title(panel, L.EventsTitle, L.EventsTitlePosition);
         Close(panel, L.EventsClosePosition, hub.CloseEventsPanel);
@@ -72,11 +78,6 @@ public sealed class EventsPanelObjects
         field.OnValueChanged.AddListener(codes.ReadStringInput);
         var redeem = TextButton("RedeemButton", codePanel, L.RedeemPosition, L.RedeemButtonSprite, L.RedeemText, codes.RedeemClicked);
 
-        var toGo = HudBarObjects.AddButton(scene, HudSlot.ToGo, "ToGoButton", L.ToGoButtonSprite, hub.OpenToGoOrdersPanel);
-        var eventsButton = HudBarObjects.AddButton(scene, HudSlot.Events, "EventsButton", L.EventsButtonSprite, hub.OpenEventsPanel);
-        // The bar's to-go button shows once the third menu slot is set (the customer flow decides).
-        hub.togoOrdersUIButton = toGo.GameObject;
-        toGo.GameObject.SetActive(false);
         if (scene.ToGo is { } toGoScreens) hub.toGoOrdersPanel = WithBackground(toGoScreens.Popup);
 
         hub.eventsPanel = events;
