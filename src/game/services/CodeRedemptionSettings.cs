@@ -31,6 +31,9 @@ public sealed record CodeRedemptionSettings
     /// <summary>The code that writes a test fault to the error log instead of granting anything; empty: none.</summary>
     public string DiagnosticCode { get; init; } = DefaultDiagnosticCode;
 
+    /// <summary>Address of the game backend that redeems online coupons (http or https); empty: none, so only the local codes work.</summary>
+    public string GameBackendUrl { get; init; } = "";
+
     private static CodeRedemptionSettings? _current;
 
     static CodeRedemptionSettings() => Engine.Resetting += () => _current = null;
@@ -74,6 +77,7 @@ public sealed record CodeRedemptionSettings
         {
             LocalCodes = ReadCodes(entry, defaults.LocalCodes),
             DiagnosticCode = ReadDiagnosticCode(entry, defaults.DiagnosticCode),
+            GameBackendUrl = ReadBackendUrl(entry, defaults.GameBackendUrl),
         };
     }
 
@@ -100,6 +104,14 @@ public sealed record CodeRedemptionSettings
                 Log.Warning($"Setting '{SettingsEntry}.localCodes' has a row without a new key, an award above 0 and a use count of 0 or more; it is skipped.");
         }
         return codes;
+    }
+
+    private static string ReadBackendUrl(JsonElement entry, string fallback)
+    {
+        if (!entry.TryGetProperty("gameBackendUrl", out var value)) return fallback;
+        if (value.ValueKind == JsonValueKind.String && (value.GetString()!.Length == 0 || GameSettings.IsWebAddress(value.GetString()!))) return value.GetString()!;
+        Log.Warning($"Setting '{SettingsEntry}.gameBackendUrl' must be an http or https address; using its default.");
+        return fallback;
     }
 
     private static string ReadDiagnosticCode(JsonElement entry, string fallback)

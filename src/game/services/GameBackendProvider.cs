@@ -12,7 +12,13 @@ public static class GameBackendProvider
 
     static GameBackendProvider() => Engine.Resetting += Reset;
 
-    public static IGameBackendService Service() => _service ??= new UnavailableGameBackendService();
+    /// <summary>The service at the settings' address; without one, a stand-in that refuses every call.</summary>
+    public static IGameBackendService Service()
+    {
+        if (_service != null) return _service;
+        var url = CodeRedemptionSettings.Current.GameBackendUrl;
+        return _service = url.Length > 0 ? new HttpGameBackendService(url) : new UnavailableGameBackendService();
+    }
 
     public static void SetService(IGameBackendService? service) => _service = service;
 
