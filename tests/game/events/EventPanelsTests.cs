@@ -37,8 +37,11 @@ public sealed class EventPanelsTests : IDisposable
 
     private void PressBarButton(Panel panel)
     {
+        // A new game starts in the crafting station, which hides the bar with the rest of the cafe's screen.
+        Hub.craftingStationScreen!.CancelMenuSlot();
         var button = panel == Panel.ToGo ? _scene.Events!.ToGoButton : _scene.Events!.EventsButton;
         button.GameObject.SetActive(true);
+        Assert.True(button.GameObject.ActiveInHierarchy);
         button.Press();
     }
 
@@ -116,6 +119,23 @@ public sealed class EventPanelsTests : IDisposable
         Assert.True(Hub.lostProgressUI!.ActiveSelf);
         Hub.HideLostProgressUI();
         Assert.False(Hub.lostProgressUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_to_go_button_stays_hidden_while_the_crafting_station_has_the_screen()
+    {
+        // A new game starts in the crafting station; the menu's third slot is what shows the button.
+        var slots = Pellora.Game.Drinks.DrinkModel.cafeDrinks;
+        Assert.True(slots.Count >= 3);
+        slots[2].isSet = true;
+        _game.StepFrames(3);
+        Assert.True(Hub.togoOrdersUIButton!.ActiveSelf);
+        Assert.False(Hub.togoOrdersUIButton.ActiveInHierarchy);
+
+        Hub.craftingStationScreen!.CancelMenuSlot();
+        _game.StepFrames(3);
+
+        Assert.True(Hub.togoOrdersUIButton.ActiveInHierarchy);
     }
 
     [Fact]

@@ -51,7 +51,11 @@ public sealed class AreaUnlockObjects
 
         Child("Title", sign.Transform, L.TitleOffset).AddComponent(new WorldText
         {
-            Text = title, FontSize = L.TitleSize, Color = L.TitleColor, BoxSize = L.TitleBox, SortingOrder = L.SignOrder + 1,
+            Text = title,
+            FontSize = L.TitleSize,
+            Color = L.TitleColor,
+            BoxSize = L.TitleBox,
+            SortingOrder = L.SignOrder + 1,
         });
         Child("Lock", sign.Transform, L.LockOffset).AddComponent(new SpriteRenderer { Sprite = Art(L.LockSprite), SortingOrder = L.SignOrder + 1 });
         var icon = Child("Currency", sign.Transform, L.CurrencyOffset);
@@ -59,7 +63,11 @@ public sealed class AreaUnlockObjects
         icon.AddComponent(new SpriteRenderer { Sprite = Art(currency), SortingOrder = L.SignOrder + 1 });
         price = Child("Price", sign.Transform, L.PriceOffset).AddComponent(new WorldText
         {
-            FontSize = L.PriceSize, Color = L.PriceColor, BoxSize = L.PriceBox, Alignment = TextAnchor.MiddleLeft, SortingOrder = L.SignOrder + 1,
+            FontSize = L.PriceSize,
+            Color = L.PriceColor,
+            BoxSize = L.PriceBox,
+            Alignment = TextAnchor.MiddleLeft,
+            SortingOrder = L.SignOrder + 1,
         });
         // Hidden until the hub's restore knows whether the area is still locked.
         sign.SetActive(false);

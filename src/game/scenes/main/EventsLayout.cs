@@ -10,6 +10,7 @@ public static class EventsLayout
     public const string EventsButtonSprite = "events_hud_events";
     public const string PanelSprite = "panel_cream";
     public const string GiftSprite = "events_gift";
+    public const string GiftTrinketSprite = "trinket_strawberry_milk";
     public const string FieldSprite = "events_code_field";
     public const string CollectButtonSprite = "button_pink";
     public const string CodeButtonSprite = "button_mint";

@@ -41,8 +41,8 @@ public sealed class EventsPanelObjects
 
         var toGo = HudBarObjects.AddButton(scene, HudSlot.ToGo, "ToGoButton", L.ToGoButtonSprite, hub.OpenToGoOrdersPanel);
         var eventsButton = HudBarObjects.AddButton(scene, HudSlot.Events, "EventsButton", L.EventsButtonSprite, hub.OpenEventsPanel);
-        // Made before the panels, so that an open panel dims them too. The bar's to-go button shows once the third menu slot is set (the customer flow decides).
-        hub.togoOrdersUIButton = toGo.GameObject;
+        // Made before the panels, so that an open panel dims them too.
+        hub.togoOrdersUIButton = InHolder(scene, toGo.GameObject);
         toGo.GameObject.SetActive(false);
 
         var events = Popup("EventsPanel", canvas, L.EventsPanelSize, out var panel);
@@ -51,7 +51,7 @@ public sealed class EventsPanelObjects
         Label("GiftTitle", panel, L.GiftTitlePosition, L.GiftTitleSize, L.GiftTitle, L.BodyFont, L.Ink);
         Label("GiftText", panel, L.GiftTextPosition, L.GiftTextSize, L.GiftText, L.SmallFont, L.Soft);
         UiBuild.Picture("Gift", panel, L.GiftPicturePosition, L.GiftPictureSize, L.GiftSprite, Color.Clear).RaycastTarget = false;
-        UiBuild.Picture("Trinket", panel, L.TrinketPosition, L.TrinketSize, "trinket_strawberry_milk", Color.Clear).RaycastTarget = false;
+        UiBuild.Picture("Trinket", panel, L.TrinketPosition, L.TrinketSize, L.GiftTrinketSprite, Color.Clear).RaycastTarget = false;
         Label("TrinketCount", panel, L.TrinketCountPosition, L.TrinketCountSize, "x" + EventsPanelUIController.GiftAmount, L.BodyFont, L.Ink);
         var gift = panel.GameObject.AddComponent<EventsPanelUIController>();
         var collect = TextButton("CollectGiftButton", panel, L.CollectPosition, L.CollectButtonSprite, L.CollectText, gift.CollectNationalBobaDayAward);
@@ -71,7 +71,10 @@ public sealed class EventsPanelObjects
         var placeholder = Label("Placeholder", fieldImage.Transform, Vector2.Zero, L.FieldTextSize, L.FieldPlaceholder, L.BodyFont, L.Placeholder);
         var field = fieldImage.GameObject.AddComponent(new InputField
         {
-            TextComponent = typed, Placeholder = placeholder, CharacterLimit = L.CodeCharacterLimit, TargetGraphic = fieldImage,
+            TextComponent = typed,
+            Placeholder = placeholder,
+            CharacterLimit = L.CodeCharacterLimit,
+            TargetGraphic = fieldImage,
         });
         var result = Label("Result", codePanel, L.ResultPosition, L.ResultSize, "", L.SmallFont, L.Ink);
         var codes = codePanel.GameObject.AddComponent(new LostProgressController { codeInputField = field, codeRedemptionResult = result });
@@ -84,9 +87,34 @@ public sealed class EventsPanelObjects
         hub.lostProgressUI = codesScreen;
         return new EventsPanelObjects
         {
-            EventsPanel = events, Gift = gift, CollectButton = collect, CodeButton = codeButton, LostProgressUI = codesScreen,
-            Codes = codes, CodeField = field, RedeemButton = redeem, ToGoButton = toGo, EventsButton = eventsButton,
+            EventsPanel = events,
+            Gift = gift,
+            CollectButton = collect,
+            CodeButton = codeButton,
+            LostProgressUI = codesScreen,
+            Codes = codes,
+            CodeField = field,
+            RedeemButton = redeem,
+            ToGoButton = toGo,
+            EventsButton = eventsButton,
         };
+    }
+
+    /// <summary>
+    /// The customer flow shows the to-go button every step once the third menu slot is set; inside a holder that
+    /// hides with the cafe's screen, it stays hidden while the crafting station has the screen.
+    /// </summary>
+    private static GameObject InHolder(MainSceneObjects scene, GameObject button)
+    {
+        var holder = UiBuild.Rect(button.Name + "Holder", scene.Canvas.Transform, Vector2.Zero, L.ScreenSize);
+        holder.Transform.SetSiblingIndex(button.Transform.GetSiblingIndex());
+        button.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        if (scene.Hub.craftingStationScreen is { } station)
+        {
+            station.cafeMainScreen.Remove(button);
+            station.cafeMainScreen.Add(holder);
+        }
+        return button;
     }
 
     /// <summary>A hidden full-screen pop-up: the dimmed background, and the painted panel drawn over it.</summary>
