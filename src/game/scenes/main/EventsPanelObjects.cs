@@ -41,7 +41,6 @@ public sealed class EventsPanelObjects
 
         var toGo = HudBarObjects.AddButton(scene, HudSlot.ToGo, "ToGoButton", L.ToGoButtonSprite, hub.OpenToGoOrdersPanel);
         var eventsButton = HudBarObjects.AddButton(scene, HudSlot.Events, "EventsButton", L.EventsButtonSprite, hub.OpenEventsPanel);
-        // Made before the panels, so that an open panel dims them too.
         hub.togoOrdersUIButton = InHolder(scene, toGo.GameObject);
         toGo.GameObject.SetActive(false);
 
@@ -109,6 +108,8 @@ public sealed class EventsPanelObjects
         var holder = UiBuild.Rect(button.Name + "Holder", scene.Canvas.Transform, Vector2.Zero, L.ScreenSize);
         holder.Transform.SetSiblingIndex(button.Transform.GetSiblingIndex());
         button.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        int inBar = scene.HudButtons.IndexOf(button);
+        if (inBar >= 0) scene.HudButtons[inBar] = holder;
         if (scene.Hub.craftingStationScreen is { } station)
         {
             station.cafeMainScreen.Remove(button);
