@@ -63,6 +63,8 @@ public static class MainSceneBuilder
         objects.Vip = VipObjects.Build(objects);
         objects.HoneyMiniGames = HoneyMiniGameObjects.Build(objects);
         objects.MerchantCart = MerchantCartObjects.Build(objects);
+        objects.AreaUnlocks = AreaUnlockObjects.Build(objects);
+        objects.Events = EventsPanelObjects.Build(objects);
 
         return objects;
     }

@@ -36,4 +36,6 @@ public sealed class MainSceneObjects
     public VipObjects? Vip { get; set; }
     public HoneyMiniGameObjects? HoneyMiniGames { get; set; }
     public MerchantCartObjects? MerchantCart { get; set; }
+    public AreaUnlockObjects? AreaUnlocks { get; set; }
+    public EventsPanelObjects? Events { get; set; }
 }
