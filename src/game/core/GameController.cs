@@ -174,6 +174,7 @@ public sealed partial class GameController : Component
             if (waitingAreas[i] != null) waitingAreaToCustomerMap[waitingAreas[i]!] = EMPTY_CUSTOMER_FOR_WAITING_AREAS;
 
         BuildPlacementMap();
+        AttachFacilitiesHandlers();
     }
 
     protected override void OnStart()
@@ -240,6 +241,7 @@ public sealed partial class GameController : Component
         DetachSettingsHandlers();
         if (comicStepper != null) comicStepper.OnIntroComicDone -= IntroComicDone;
         UnsubscribeAdLaunchers();
+        DetachFacilitiesHandlers();
     }
 
     protected override void OnDestroy()
