@@ -9,6 +9,9 @@ public sealed partial class GameController
     public void FirstDrinkDoneCrafting()
     {
         cafeMenuController?.CloseFirstDrinkCraftingUI();
+        // The hub opened the station itself, so the menu board takes the stored drink for an ordinary edit and
+        // opens its panel; the tutorial goes on over the cafe, whose furniture button and empty slots it needs.
+        cafeMenuController?.CloseCafeMenu();
         CompleteTutorialStep(TutorialSteps.ActionCreateDrink, TutorialSiteEvents.FirstDrinkDoneCrafting);
     }
 
