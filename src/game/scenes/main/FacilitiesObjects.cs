@@ -36,6 +36,8 @@ public sealed class FacilitiesObjects
     public required OptionalDecorMenuControl OptionalList { get; init; }
     public required GameObject InfoPanel { get; init; }
     public required FacilityInfoUIController Info { get; init; }
+    /// <summary>Decorate mode, the other way of furnishing, built with these screens.</summary>
+    public required DecorateObjects Decorate { get; init; }
 
     public static FacilitiesObjects Build(MainSceneObjects scene)
     {
@@ -58,6 +60,7 @@ public sealed class FacilitiesObjects
         background.GameObject.SetActive(false);
 
         var (infoPanel, info) = BuildInfoPanel(canvas, hub);
+        var decorate = DecorateObjects.Build(scene);
 
         hub.facilitiesPanel = background.GameObject;
         hub.facilitiesPanelBackground = backgroundTap;
@@ -70,7 +73,7 @@ public sealed class FacilitiesObjects
         return new FacilitiesObjects
         {
             FacilitiesButton = button, Panel = background.GameObject, RequiredTab = requiredTab, OptionalTab = optionalTab,
-            RequiredList = requiredList, OptionalList = optionalList, InfoPanel = infoPanel, Info = info,
+            RequiredList = requiredList, OptionalList = optionalList, InfoPanel = infoPanel, Info = info, Decorate = decorate,
         };
     }
 
