@@ -69,7 +69,12 @@ public sealed partial class GameController
         if (IsBlockedByTutorial(facilitiesPanelTutorialStepNames)) return;
         facilitiesPanel?.SetActive(true);
         if (placement != DecorItemPlacement.none) ShowFacilityInfo(placement);
-        CompleteTutorialStep(TutorialSteps.ActionClickFurnitureForCounter1, TutorialSiteEvents.OpenFurniturePanelCounter1ViaScene);
+        if (!CompleteTutorialStep(TutorialSteps.ActionClickFurnitureForCounter1, TutorialSiteEvents.OpenFurniturePanelCounter1ViaScene)) return;
+        // The tap on the empty first counter has opened that counter's info already. Its info step is done with
+        // it: otherwise a purchase right away would close the panels with the step still asking for them, and the
+        // tutorial's lock keeps the furniture button shut at that step.
+        if (placement == DecorItemPlacement.kitchen1)
+            CompleteTutorialStep(TutorialSteps.ActionClickCounter1, TutorialSiteEvents.OpenCounter1Info);
     }
 
     public void ChangeFacilitiesTabToRequiredDecor()

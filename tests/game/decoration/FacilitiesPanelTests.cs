@@ -100,6 +100,23 @@ public sealed class FacilitiesPanelTests : IDisposable
         Assert.True(Facilities.InfoPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(DecorItemPlacement.kitchen1, ActionClickBuyCounter1)]
+    [InlineData(DecorItemPlacement.wait3, ActionClickCounter1)]
+    public void A_tap_on_the_empty_first_counter_at_its_furniture_step_goes_on_to_buying_it(DecorItemPlacement tapped, string next)
+    {
+        GameController.isInteractionDisabledForTutorial = true;
+        GoToStep(ActionClickFurnitureForCounter1);
+        _scene.Placements[tapped].OnEmptyTapped();
+        Assert.True(Facilities.InfoPanel.ActiveSelf);
+        Assert.Equal(tapped, Info.currentDecorItemPlacement);
+        Assert.True(Hub.tutorialManager!.IsCurrentStepEqual(next));
+        Assert.Equal("tutorial_open_furniture_panel_counter1_via_scene", AppEventNames.First());
+
+        Info.UseSelectedItem();
+        Assert.Equal(tapped == DecorItemPlacement.kitchen1, AppEventNames.Contains("tutorial_counter1_purchased"));
+    }
+
     [Fact]
     public void The_first_tab_lists_every_slot_required_first_and_the_second_only_the_decoration_slots()
     {

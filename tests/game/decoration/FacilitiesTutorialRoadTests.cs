@@ -131,9 +131,7 @@ public sealed class FacilitiesTutorialRoadTests : IDisposable
         Assert.True(Facilities.InfoPanel.ActiveSelf);
         Assert.Equal(DecorItemPlacement.kitchen1, Facilities.Info.currentDecorItemPlacement);
         Assert.Contains("tutorial_open_furniture_panel_counter1_via_scene", _appEvents);
-        Assert.Equal(ActionClickCounter1, ShownStep);
-        TapUi(Facilities.InfoPanel.Transform.Find("Panel/CloseButton")!.GameObject);
-        TapUi(SlotButton(Facilities.RequiredList, "Counter 1"));
+        // That counter's info is shown already, so its info step is done too and the buy step follows.
         Assert.Equal(ActionClickBuyCounter1, ShownStep);
         BuyShownItem();
         Assert.False(_scene.Placements[DecorItemPlacement.kitchen1].isEmpty);

@@ -129,6 +129,3 @@ public sealed class Grid<TGridObject>
         Color? color = null, TextAnchor textAnchor = TextAnchor.UpperLeft, TextAlignment textAlignment = TextAlignment.Left, int sortingOrder = DebugTextSortingOrder)
         => CreateWorldText(parent, text, localPosition, fontSize, color ?? Color.White, textAnchor, textAlignment, sortingOrder);
 }
-
-/// <summary>How the lines of a debug text line up.</summary>
-public enum TextAlignment { Left, Center, Right }
