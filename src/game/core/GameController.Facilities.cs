@@ -89,7 +89,34 @@ public sealed partial class GameController
         optionalDecorMenuFacilitiesUI?.SetActive(true);
     }
 
-    public void CloseFacilitiesPanel() => facilitiesPanel?.SetActive(false);
+    public void CloseFacilitiesPanel()
+    {
+        facilitiesPanel?.SetActive(false);
+        ReturnTutorialToFurnitureStep();
+    }
+
+    /// <summary>
+    /// Once the panel is gone while the tutorial's lock waits for a pick inside it, the tutorial goes back to the
+    /// step that opens the panel: the lock keeps the furniture button shut at the steps inside the panel.
+    /// </summary>
+    private void ReturnTutorialToFurnitureStep()
+    {
+        if (!isInteractionDisabledForTutorial || tutorialManager == null) return;
+        string? opener = null;
+        if (tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickWait1) || tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickUseWait1))
+            opener = TutorialSteps.ActionClickFurnitureForWait1;
+        else if (tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickCounter1) || tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickBuyCounter1))
+            opener = TutorialSteps.ActionClickFurnitureForCounter1;
+        else if (tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickWait2))
+            opener = TutorialSteps.ActionClickFurnitureForWait2;
+        if (opener == null) return;
+
+        int index = Array.FindIndex(tutorialManager.tutorialSteps, step => step != null && step.Name == opener);
+        if (index < 0) return;
+        tutorialManager.CurrentStep?.SetActive(false);
+        tutorialManager.currentTutorialStep = index;
+        tutorialManager.StopWaitAndShowTutorialStep();
+    }
 
     /// <summary>A slot button of the panel: that slot's info panel opens.</summary>
     public void OpenFacilitesInfoPanel(GameObject facilitiesMenuButton)
@@ -154,6 +181,8 @@ public sealed partial class GameController
         CompleteTutorialStepAndWait(TutorialSteps.ActionClickUseWait1, TutorialSiteEvents.Wait1Purchased, SpawnNewCustomer);
         CompleteTutorialStepAndWait(TutorialSteps.ActionClickBuyCounter1, TutorialSiteEvents.Counter1Purchased);
         CompleteTutorialStepAndWait(TutorialSteps.ActionClickBuyWait2, TutorialSiteEvents.Wait2Purchased);
+        // Another slot furnished while a step inside the panel was waiting: the panels are gone, so that step is too.
+        ReturnTutorialToFurnitureStep();
 
         if (bought) SendFacilityPurchased(slot, firstPurchaseForSlot);
     }

@@ -115,6 +115,41 @@ public sealed class FacilitiesPanelTests : IDisposable
 
         Info.UseSelectedItem();
         Assert.Equal(tapped == DecorItemPlacement.kitchen1, AppEventNames.Contains("tutorial_counter1_purchased"));
+        // Another slot bought there closes the panels: the tutorial asks for the furniture button again.
+        if (tapped != DecorItemPlacement.kitchen1) Assert.True(Hub.tutorialManager.IsCurrentStepEqual(ActionClickFurnitureForCounter1));
+    }
+
+    [Theory]
+    [InlineData(ActionClickFurnitureForWait1, ActionClickWait1)]
+    [InlineData(ActionClickFurnitureForWait1, ActionClickUseWait1)]
+    [InlineData(ActionClickFurnitureForCounter1, ActionClickBuyCounter1)]
+    [InlineData(ActionClickFurnitureForWait2, ActionClickWait2)]
+    public void Closing_the_panel_during_a_locked_step_inside_it_goes_back_to_the_step_that_opens_it(string opener, string inside)
+    {
+        GameController.isInteractionDisabledForTutorial = true;
+        var tutorial = Hub.tutorialManager!;
+        GoToStep(opener);
+        Hub.OpenFacilitiesPanel();
+        if (inside == ActionClickUseWait1) Hub.OpenFacilitesInfoPanel(ButtonOf(Facilities.RequiredList, "Wait 1"));
+        if (inside == ActionClickBuyCounter1) Hub.OpenFacilitesInfoPanel(ButtonOf(Facilities.RequiredList, "Counter 1"));
+        Assert.True(tutorial.IsCurrentStepEqual(inside));
+
+        // Closing the info panel alone leaves the list open, where the step can still be done.
+        Hub.CloseFacilitesInfoPanel();
+        Assert.True(tutorial.IsCurrentStepEqual(inside));
+
+        Hub.CloseFacilitiesPanel();
+        Assert.True(tutorial.IsCurrentStepEqual(opener));
+        Assert.True(tutorial.CurrentStep!.ActiveSelf);
+        Assert.Equal(1, tutorial.tutorialSteps.Count(s => s!.ActiveSelf));
+        Hub.OpenFacilitiesPanel();
+        Assert.True(Facilities.Panel.ActiveSelf);
+
+        // Out of the lock the tutorial is left alone.
+        GameController.isInteractionDisabledForTutorial = false;
+        GoToStep(inside);
+        Hub.CloseFacilitiesPanel();
+        Assert.True(tutorial.IsCurrentStepEqual(inside));
     }
 
     [Fact]
