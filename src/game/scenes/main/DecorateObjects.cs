@@ -47,7 +47,10 @@ public sealed class DecorateObjects
         var items = UiBuild.Rect("Items", menuPanel.Transform, Vector2.Zero, L.MenuSize);
         items.AddComponent(new GridLayoutGroup
         {
-            CellSize = L.CellSize, Spacing = L.CellSpacing, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = L.Columns,
+            CellSize = L.CellSize,
+            Spacing = L.CellSpacing,
+            Constraint = GridConstraint.FixedColumnCount,
+            ConstraintCount = L.Columns,
             ChildAlignment = TextAnchor.MiddleCenter,
         });
         var menu = new DecorItemMenuControl { buttonFactory = Template.From(parent => Cell(parent, controller)) };
@@ -72,7 +75,12 @@ public sealed class DecorateObjects
 
         return new DecorateObjects
         {
-            Controller = controller, Looks = looks, Spots = spots, ItemsMenu = menuPanel.GameObject, Menu = menu, BottomPanel = bottom,
+            Controller = controller,
+            Looks = looks,
+            Spots = spots,
+            ItemsMenu = menuPanel.GameObject,
+            Menu = menu,
+            BottomPanel = bottom,
         };
     }
 
@@ -111,7 +119,10 @@ public sealed class DecorateObjects
         placeholder.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Find(L.PlaceholderSprite), SortingOrder = spot.SortingOrder });
         return o.AddComponent(new DecorationInCafeItem
         {
-            childGFX = gfx, emptyPlaceholder = placeholder, decorItemTypeKey = spot.MenuKind, decorItemKey = spot.StartLook,
+            childGFX = gfx,
+            emptyPlaceholder = placeholder,
+            decorItemTypeKey = spot.MenuKind,
+            decorItemKey = spot.StartLook,
         });
     }
 

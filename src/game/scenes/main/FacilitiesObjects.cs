@@ -72,8 +72,15 @@ public sealed class FacilitiesObjects
         hub.facilityInfoUIController = info;
         return new FacilitiesObjects
         {
-            FacilitiesButton = button, Panel = background.GameObject, RequiredTab = requiredTab, OptionalTab = optionalTab,
-            RequiredList = requiredList, OptionalList = optionalList, InfoPanel = infoPanel, Info = info, Decorate = decorate,
+            FacilitiesButton = button,
+            Panel = background.GameObject,
+            RequiredTab = requiredTab,
+            OptionalTab = optionalTab,
+            RequiredList = requiredList,
+            OptionalList = optionalList,
+            InfoPanel = infoPanel,
+            Info = info,
+            Decorate = decorate,
         };
     }
 
