@@ -360,6 +360,30 @@ public sealed class FacilitiesPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_bought_item_is_saved_and_stands_in_its_slot_after_the_game_starts_again()
+    {
+        PlayerModel.totalCafeCash = 100;
+        // A save counts only once the first waiting area stands.
+        OpenInfo("Wait 1");
+        Info.UseSelectedItem();
+        OpenInfo("Wait 3");
+        Info.SetCurrentDecorItem(OptionOf("flower_waitingarea"));
+        Info.UseSelectedItem();
+        _game.StepFrames(2);
+
+        MainSceneObjects again = null!;
+        _game.Load(_ => again = MainSceneBuilder.BuildObjects());
+        _game.StepFrames(2);
+        var slot = Slot(DecorItemPlacement.wait3);
+        Assert.Equal(("flower_waitingarea", true), (slot.currentItemKey, slot.isItemSet));
+        Assert.Equal(["flower_waitingarea"], slot.ownedKeysForItem.ToList());
+        Assert.Equal(30, PlayerModel.totalCafeCash);
+        Assert.False(again.Placements[DecorItemPlacement.wait3].isEmpty);
+        Assert.Same(DecorationModel.allDecorationItemsMap["flower_waitingarea"].spriteInCafe,
+            again.Placements[DecorItemPlacement.wait3].childGFX!.GetComponent<Pellora.Platform.Drawing.SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
     public void A_tap_on_the_dimmed_background_closes_the_panel_and_a_furnished_slot_opens_nothing()
     {
         Hub.OpenFacilitiesPanel();
