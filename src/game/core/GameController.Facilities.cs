@@ -38,7 +38,6 @@ public sealed partial class GameController
             _emptySlotListeners.Add(slot);
         }
         if (facilitiesPanelBackground != null) facilitiesPanelBackground.OnBackgroundTapped += CloseFacilitiesPanel;
-        if (craftingStationScreen != null) craftingStationScreen.OnFirstDrinkFinished += FirstDrinkFinished;
         AttachDecorateModeHandlers();
     }
 
@@ -47,7 +46,6 @@ public sealed partial class GameController
         for (int i = 0; i < _emptySlotListeners.Count; i++) _emptySlotListeners[i].OnEmptyFacilitiesTapped -= OpenFacilitiesPanel;
         _emptySlotListeners.Clear();
         if (facilitiesPanelBackground != null) facilitiesPanelBackground.OnBackgroundTapped -= CloseFacilitiesPanel;
-        if (craftingStationScreen != null) craftingStationScreen.OnFirstDrinkFinished -= FirstDrinkFinished;
         UnsubscribeFacilityUse();
         DetachDecorateModeHandlers();
     }

@@ -44,8 +44,6 @@ public sealed class FacilitiesObjects
         var hub = scene.Hub;
         var canvas = scene.Canvas.Transform;
         var button = HudBarObjects.AddButton(scene, HudSlot.Facilities, "FacilitiesButton", L.ButtonSprite, hub.OpenFacilitiesPanel);
-        // Beside the menu button in the drawing order, so the menu panel covers it as it covers the menu button.
-        if (scene.MenuBoard != null) button.Transform.SetSiblingIndex(scene.MenuBoard.MenuButton.Transform.GetSiblingIndex() + 1);
 
         var background = UiBuild.Panel("FacilitiesPanel", canvas, Vector2.Zero, Vector2.Zero, L.BackgroundColor);
         background.RectTransform!.Stretch();
