@@ -59,6 +59,7 @@ public static class MainSceneBuilder
         // Further areas (the shop panels) build and wire their objects here, each with one
         // call taking `objects`.
         objects.Shop = ShopObjects.Build(objects);
+        objects.DecorationView = DecorationViewObjects.Build(objects);
         objects.Facilities = FacilitiesObjects.Build(objects);
 
         return objects;

@@ -32,5 +32,6 @@ public sealed class MainSceneObjects
     public MenuBoardObjects? MenuBoard { get; set; }
     public PopUpObjects? PopUps { get; set; }
     public ShopObjects? Shop { get; set; }
+    public DecorationViewObjects? DecorationView { get; set; }
     public FacilitiesObjects? Facilities { get; set; }
 }
