@@ -49,11 +49,11 @@ public sealed class DecorateModeTests : IDisposable
 
     private static void Tap(DecorationInCafeItem item) => item.OnPointerClick(new PointerEventData());
 
-    private List<(string? Key, string Label)> MenuCells() => Decorate.Menu.Cells().Select(c => (c.ingredientKey, c.label!.Value)).ToList();
+    private List<(string Key, string Label)> MenuCells() => Decorate.Menu.Cells().Select(c => (c.ingredientKey, c.ingredientLabel!.Value)).ToList();
 
     private void Pick(string label)
     {
-        var cell = Decorate.Menu.Cells().Single(c => c.label!.Value == label);
+        var cell = Decorate.Menu.Cells().Single(c => c.ingredientLabel!.Value == label);
         Decorate.Controller.NewDecorItemClickedInMenu(cell.GameObject);
         _game.StepFrames(1);
     }
@@ -157,8 +157,8 @@ public sealed class DecorateModeTests : IDisposable
         // Every cell shows the picture of its own look, whatever order the pictures were made in.
         foreach (var cell in Decorate.Menu.Cells())
         {
-            if (cell.ingredientKey == "empty") Assert.Null(cell.icon!.Sprite);
-            else Assert.Same(CafeDecorationItemModel.itemTypeToSprite[cell.ingredientKey!], cell.icon!.Sprite);
+            if (cell.ingredientKey == "empty") Assert.Null(cell.ingredientSymbol!.Sprite);
+            else Assert.Same(CafeDecorationItemModel.itemTypeToSprite[cell.ingredientKey], cell.ingredientSymbol!.Sprite);
         }
     }
 

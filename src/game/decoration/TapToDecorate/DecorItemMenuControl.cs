@@ -1,3 +1,4 @@
+using Pellora.Game.Drinks;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
@@ -13,7 +14,7 @@ public sealed class DecorItemMenuControl : Component
     public const string EmptyLabel = "No Item";
 
     /// <summary>The hidden cell that stays under the menu; it is never shown or destroyed.</summary>
-    public DecorItemCell? buttonTemplate;
+    public IngredientButton? buttonTemplate;
     /// <summary>Builds a fresh cell (the template's own tree).</summary>
     public Template? buttonFactory;
     private GridLayoutGroup? gridGroup;
@@ -22,16 +23,16 @@ public sealed class DecorItemMenuControl : Component
     protected override void OnStart() => gridGroup = GetComponent<GridLayoutGroup>();
 
     /// <summary>The cells now listed, in order.</summary>
-    public List<DecorItemCell> Cells()
+    public List<IngredientButton> Cells()
     {
-        var result = new List<DecorItemCell>();
+        var result = new List<IngredientButton>();
         var parent = buttonTemplate?.Transform.Parent;
         if (parent == null) return result;
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i).GameObject;
             if (child.IsDestroyPending || ReferenceEquals(child, buttonTemplate!.GameObject)) continue;
-            if (child.GetComponent<DecorItemCell>() is { } cell) result.Add(cell);
+            if (child.GetComponent<IngredientButton>() is { } cell) result.Add(cell);
         }
         return result;
     }
@@ -82,7 +83,7 @@ public sealed class DecorItemMenuControl : Component
     {
         var clone = buttonFactory!.Instantiate(buttonTemplate!.Transform.Parent, worldPositionStays: false);
         clone.SetActive(true);
-        var cell = clone.GetComponent<DecorItemCell>();
+        var cell = clone.GetComponent<IngredientButton>();
         if (cell == null)
         {
             clone.Destroy();
@@ -90,6 +91,8 @@ public sealed class DecorItemMenuControl : Component
         }
         cell.ingredientKey = key;
         cell.SetIconAndLabel(sprite, label);
+        // The empty-item cell shows no picture at all rather than an empty frame.
+        cell.ingredientSymbol?.GameObject.SetActive(sprite != null);
     }
 
     private void DestroyCells()

@@ -1,3 +1,4 @@
+using Pellora.Game.Drinks;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
 using Pellora.Platform.Physics;
@@ -65,7 +66,7 @@ public sealed class DecorationInCafeItem : Component, IPointerClickHandler
     /// <summary>A cell of the item menu was picked for this object: its look, or "empty" to clear it.</summary>
     public void ChangeDecorationInCafe(GameObject buttonPressed)
     {
-        var key = buttonPressed.GetComponent<DecorItemCell>()?.ingredientKey;
+        var key = buttonPressed.GetComponent<IngredientButton>()?.ingredientKey;
         if (string.IsNullOrEmpty(key) || key == DecorItemMenuControl.EmptyKey)
         {
             if (_picture != null) _picture.Sprite = null;

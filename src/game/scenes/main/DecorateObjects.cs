@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellora.Game.Decoration.TapToDecorate;
+using Pellora.Game.Drinks;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Physics;
 using Pellora.Platform.Scenes;
@@ -57,7 +58,7 @@ public sealed class DecorateObjects
         var template = Cell(items.Transform, controller);
         template.Name = "DecorItemCellTemplate";
         template.SetActive(false);
-        menu.buttonTemplate = template.GetComponent<DecorItemCell>();
+        menu.buttonTemplate = template.GetComponent<IngredientButton>();
         items.AddComponent(menu);
         controller.decorationItemsMenu = menuPanel.GameObject;
         ui.decorationItemsMenu = menuPanel.GameObject;
@@ -138,7 +139,7 @@ public sealed class DecorateObjects
         button.OnClick.AddListener(() => controller.NewDecorItemClickedInMenu(cell));
         var icon = UiBuild.Rect("Icon", cell.Transform, L.CellIconPosition, L.CellIconSize).AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         var label = UiBuild.Label("Label", cell.Transform, L.CellLabelPosition, L.CellLabelSize, "", L.CellFontSize, MainLayout.TextDark);
-        cell.AddComponent(new DecorItemCell { icon = icon, label = label });
+        cell.AddComponent(new IngredientButton { ingredientSymbol = icon, ingredientLabel = label });
         return cell;
     }
 }
