@@ -60,6 +60,9 @@ public static class MainSceneBuilder
         // call taking `objects`.
         objects.Shop = ShopObjects.Build(objects);
         objects.DecorationView = DecorationViewObjects.Build(objects);
+        objects.Vip = VipObjects.Build(objects);
+        objects.HoneyMiniGames = HoneyMiniGameObjects.Build(objects);
+        objects.MerchantCart = MerchantCartObjects.Build(objects);
         objects.Facilities = FacilitiesObjects.Build(objects);
 
         return objects;

@@ -33,5 +33,8 @@ public sealed class MainSceneObjects
     public PopUpObjects? PopUps { get; set; }
     public ShopObjects? Shop { get; set; }
     public DecorationViewObjects? DecorationView { get; set; }
+    public VipObjects? Vip { get; set; }
+    public HoneyMiniGameObjects? HoneyMiniGames { get; set; }
+    public MerchantCartObjects? MerchantCart { get; set; }
     public FacilitiesObjects? Facilities { get; set; }
 }
