@@ -38,4 +38,5 @@ public sealed class MainSceneObjects
     public MerchantCartObjects? MerchantCart { get; set; }
     public AreaUnlockObjects? AreaUnlocks { get; set; }
     public EventsPanelObjects? Events { get; set; }
+    public FacilitiesObjects? Facilities { get; set; }
 }
