@@ -24,7 +24,7 @@ internal sealed class StaffScene
     public GameController Hub => Scene.Hub;
     public StaffObjects Staff => Scene.Staff!;
 
-    public static StaffScene Start(GameHarness game, bool restored = true, Action<SaveData>? save = null)
+    public static StaffScene Start(GameHarness game, bool restored = true, Action<SaveData>? save = null, IConfigurationService? config = null)
     {
         var staff = new StaffScene { Ads = new FakeRewardedAdsSdk() };
         Vendors.RewardedAds = staff.Ads;
@@ -39,7 +39,7 @@ internal sealed class StaffScene
         game.Load(_ =>
         {
             staff.Scene = MainSceneBuilder.BuildObjects();
-            staff.Scene.HubObject.GetComponent<CharacterModel>()!.statsGateway = new EmployeesStatsGateway(StaffTestConfig.ThreeLevelsEach());
+            staff.Scene.HubObject.GetComponent<CharacterModel>()!.statsGateway = new EmployeesStatsGateway(config ?? StaffTestConfig.ThreeLevelsEach());
         });
         game.StepFrames(2);
         // The restored record holds no menu drink; the tests play past the first-drink lock.
@@ -69,4 +69,18 @@ internal sealed class StaffScene
     public bool Sent(string appEvent) => AppEvents.Contains(appEvent);
 
     public Dictionary<string, object> Service(string name) => ServiceEvents.Single(e => e.Name == name).Properties;
+}
+
+internal static class StaffSceneTutorial
+{
+    /// <summary>Puts the tutorial at <paramref name="stepName"/> with only that step shown.</summary>
+    public static void GoTo(this StaffScene staff, GameHarness game, string stepName)
+    {
+        var tutorial = staff.Scene.Tutorial!;
+        tutorial.Manager.currentTutorialStep = Array.FindIndex(TutorialObjects.Definitions, d => d.Name == stepName);
+        tutorial.Manager.StopWaitAndShowTutorialStep();
+        for (int i = 0; i < tutorial.Steps.Count; i++)
+            if (i != tutorial.Manager.currentTutorialStep) tutorial.Steps[i].SetActive(false);
+        game.StepFrames(1);
+    }
 }
