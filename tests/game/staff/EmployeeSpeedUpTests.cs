@@ -44,8 +44,8 @@ public sealed class EmployeeSpeedUpTests : IDisposable
         Assert.True(watch.GameObject.ActiveSelf);
         Assert.Equal("Watch Ad to Speed Up by 0h 10m", staff.Staff.Info.watchAdLabel!.Value);
 
-        watch.Press();
-        watch.Press();
+        StaffScene.Tap(() => watch.Press());
+        StaffScene.Tap(() => watch.Press());
         _game.StepFrames(1);
         Assert.Equal(1, ad.ShowCalls);
         ad.EarnReward();
@@ -69,7 +69,7 @@ public sealed class EmployeeSpeedUpTests : IDisposable
     {
         var staff = OpenLily();
         var ad = staff.LoadVideo(_game, AdPlacement.SpeedExperienceForEmployeeUpgrade);
-        staff.Staff.Info.ActivateAdForExperience();
+        StaffScene.Tap(() => staff.Staff.Info.ActivateAdForExperience());
         _game.StepFrames(1);
 
         ad.Close();
@@ -85,7 +85,7 @@ public sealed class EmployeeSpeedUpTests : IDisposable
         _game.StepFrames(1);
         Assert.False(staff.Staff.Info.watchAdButton!.GameObject.ActiveSelf);
 
-        staff.Staff.Info.ActivateAdForExperience();
+        StaffScene.Tap(() => staff.Staff.Info.ActivateAdForExperience());
         _game.StepFrames(2);
 
         Assert.Null(staff.Hub.currentEmployeeToSpeedUp);

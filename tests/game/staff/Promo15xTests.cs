@@ -36,7 +36,7 @@ public sealed class Promo15xTests : IDisposable
         Assert.Equal(["tutorial_open_15x_promo_panel", "opened_15x_promo_panel"], staff.AppEvents);
 
         int before = Promoted(hub);
-        hub.watchPromoX15Button!.Press();
+        StaffScene.Tap(() => hub.watchPromoX15Button!.Press());
         _game.StepUntil(() => hub.IsPromo15xRunning, 0.5, "the free sale starts");
         Assert.False(hub.promoX15Panel.ActiveSelf);
         Assert.True(hub.IsPromo15xRunning);
@@ -70,7 +70,7 @@ public sealed class Promo15xTests : IDisposable
 
         hub.Open15xPromoPanel();
         Assert.Equal(GameController.Promo15xWatchButtonText, hub.promoX15ButtonText!.Value);
-        hub.ActivatePromote15x();
+        StaffScene.Tap(() => hub.ActivatePromote15x());
         _game.StepFrames(1);
         Assert.Equal(1, ad.ShowCalls);
         Assert.False(hub.promoX15Panel!.ActiveSelf);
@@ -124,7 +124,7 @@ public sealed class Promo15xTests : IDisposable
         int before = Promoted(hub);
 
         hub.Open15xPromoPanel();
-        hub.ActivatePromote15x();
+        StaffScene.Tap(() => hub.ActivatePromote15x());
         _game.StepSeconds(1);
 
         Assert.False(hub.promoX15Panel!.ActiveSelf);
@@ -136,7 +136,7 @@ public sealed class Promo15xTests : IDisposable
 
         // Once tried, a loaded video plays on the next press.
         if (!loaded) return;
-        hub.ActivatePromote15x();
+        StaffScene.Tap(() => hub.ActivatePromote15x());
         _game.StepFrames(1);
         Assert.Equal(1, ad.ShowCalls);
     }
@@ -149,7 +149,7 @@ public sealed class Promo15xTests : IDisposable
         var ad = staff.LoadVideo(_game, AdPlacement.MultiCustomerPromo);
         int before = Promoted(hub);
 
-        hub.ActivatePromote15x();
+        StaffScene.Tap(() => hub.ActivatePromote15x());
         _game.StepFrames(1);
         Assert.Equal(1, ad.ShowCalls);
         ad.Close();

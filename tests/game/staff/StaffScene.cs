@@ -66,6 +66,18 @@ internal sealed class StaffScene
         currentEmployeeState = EmployeeState.ownedResting, timestampLastUpgrade = stamp ?? SaveTime.None,
     };
 
+    /// <summary>
+    /// Runs <paramref name="tap"/> as a tap in a frame would: on the main loop, so the video flows it starts come
+    /// back there (a test's own thread would let them resume on any thread).
+    /// </summary>
+    public static void Tap(Action tap)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Pellora.Platform.Engine.MainLoop);
+        try { tap(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
     public bool Sent(string appEvent) => AppEvents.Contains(appEvent);
 
     public Dictionary<string, object> Service(string name) => ServiceEvents.Single(e => e.Name == name).Properties;
