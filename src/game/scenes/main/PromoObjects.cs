@@ -53,8 +53,7 @@ public sealed class PromoObjects
         panel.RectTransform!.Stretch();
         panel.AddComponent(new Image { Color = StaffLayout.Dim });
         panel.AddComponent<CloseFromBackgroundTap>();
-        var card = UiBuild.Picture("Card", panel.Transform, L.CardPosition, L.CardSize, "panel_cream", MainLayout.PanelColor);
-        card.PreserveAspect = false;
+        var card = UiBuild.Picture("Card", panel.Transform, L.CardPosition, L.CardSize, StaffLayout.PromoCardSprite, MainLayout.PanelColor);
         card.GameObject.AddComponent<PopUpAnimation>();
         UiBuild.Picture("Megaphone", card.Transform, L.PictureOnCard, L.PictureSize, Promo15xButtonSprite, MainLayout.CounterColor).RaycastTarget = false;
         UiBuild.Label("Title", card.Transform, L.TitleOnCard, L.TitleSize, "15 Promotions", L.TitleFontSize, MainLayout.TextDark);
@@ -77,12 +76,13 @@ public sealed class PromoObjects
     /// <summary>Canvas pixels from the centre of the screen (the card's parts from the card's centre).</summary>
     private static class L
     {
-        public static readonly Vector2 PromotePosition = new(424, -632);
-        public static readonly Vector2 PromoteSize = new(176, 188);
-        public static readonly Vector2 SliderPosition = new(424, -518);
-        public static readonly Vector2 SliderSize = new(160, 34);
-        public static readonly Vector2 SalePosition = new(432, -400);
-        public static readonly Vector2 SaleSize = new(136, 146);
+        // Between the last row of waiting areas and the bottom bar, clear of the chairs.
+        public static readonly Vector2 PromotePosition = new(430, -652);
+        public static readonly Vector2 PromoteSize = new(164, 175);
+        public static readonly Vector2 SliderPosition = new(430, -552);
+        public static readonly Vector2 SliderSize = new(150, 30);
+        public static readonly Vector2 SalePosition = new(276, -668);
+        public static readonly Vector2 SaleSize = new(112, 120);
 
         public static readonly Vector2 CardPosition = new(0, 60);
         public static readonly Vector2 CardSize = new(820, 760);

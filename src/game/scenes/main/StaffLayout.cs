@@ -10,8 +10,8 @@ namespace Pellora.Game.Scenes.Main;
 public static class StaffLayout
 {
     // ---- Figures on the cafe floor; each stands at its post, behind what it works at ----
-    public static readonly Vector2 CashierPost = new(0.95f, 3.35f);
-    public static readonly Vector2 DrinkBoostPost = new(-1.6f, 3.45f);
+    public static readonly Vector2 CashierPost = new(0.7f, 2.95f);
+    public static readonly Vector2 DrinkBoostPost = new(-0.75f, 2.95f);
     public static readonly Vector2 FoodPost = new(3.9f, 3.8f);
     public static readonly Vector2 PromotionPost = new(-2.9f, -8.1f);
     public const int BehindCounterOrder = CafeLayout.FurnitureOrder - 1;
@@ -26,35 +26,38 @@ public static class StaffLayout
     public static readonly Color Dim = new(0.16f, 0.1f, 0.08f, 0.55f);
     public static readonly Vector2 PanelPosition = new(0, 40);
     public static readonly Vector2 PanelSize = new(960, 1280);
+    public const string PanelSprite = "staff_panel";
+    public const string InfoPanelSprite = "staff_info_panel";
+    public const string PromoCardSprite = "staff_promo_card";
     public static readonly Vector2 TitlePosition = new(0, 540);
     public static readonly Vector2 TitleSize = new(640, 110);
     public const float TitleFontSize = 66f;
     public static readonly Vector2 ClosePosition = new(402, 560);
     public static readonly Vector2 CloseSize = new(104, 111);
-    public static readonly Vector2 GridPosition = new(0, -50);
-    public static readonly Vector2 GridSize = new(880, 1060);
-    public static readonly Vector2 TileSize = new(420, 510);
-    public static readonly Vector2 TileSpacing = new(28, 30);
+    public static readonly Vector2 GridPosition = new(0, -60);
+    public static readonly Vector2 GridSize = new(880, 1010);
+    public static readonly Vector2 TileSize = new(420, 490);
+    public static readonly Vector2 TileSpacing = new(28, 28);
 
     // A tile, from its centre.
-    public static readonly Vector2 TilePicturePosition = new(0, 85);
+    public static readonly Vector2 TilePicturePosition = new(0, 80);
     public static readonly Vector2 TilePictureSize = new(250, 250);
-    public static readonly Vector2 TileNamePosition = new(0, -80);
+    public static readonly Vector2 TileNamePosition = new(0, -78);
     public static readonly Vector2 TileNameSize = new(380, 64);
     public const float TileNameFontSize = 50f;
-    public static readonly Vector2 TileActionPosition = new(0, -135);
+    public static readonly Vector2 TileActionPosition = new(0, -130);
     public static readonly Vector2 TileActionSize = new(380, 48);
     public const float TileSmallFontSize = 36f;
-    public static readonly Vector2 TileCostPosition = new(0, -200);
+    public static readonly Vector2 TileCostPosition = new(0, -192);
     public static readonly Vector2 TileCostSize = new(250, 80);
     public static readonly Vector2 CostIconPosition = new(-70, 2);
     public static readonly Vector2 CostIconSize = new(54, 54);
     public static readonly Vector2 CostTextPosition = new(28, 0);
     public static readonly Vector2 CostTextSize = new(150, 70);
     public const float CostFontSize = 42f;
-    public static readonly Vector2 TileRestingLabelPosition = new(-80, 212);
+    public static readonly Vector2 TileRestingLabelPosition = new(-100, 205);
     public static readonly Vector2 TileRestingLabelSize = new(220, 50);
-    public static readonly Vector2 TileRestingSymbolPosition = new(140, 190);
+    public static readonly Vector2 TileRestingSymbolPosition = new(140, 182);
     public static readonly Vector2 RestingSymbolSize = new(96, 96);
     public static readonly Vector2 LockIconPosition = new(-95, 0);
     public static readonly Vector2 LockIconSize = new(52, 60);

@@ -56,9 +56,9 @@ public sealed class StaffObjects
 
         var canvas = scene.Canvas.Transform;
         var button = HudBarObjects.AddButton(scene, HudSlot.Staff, "EmployeesButton", L.StaffButtonSprite, hub.OpenEmployeesPanel);
+        var promo = PromoObjects.Build(scene);
         var (panel, grid) = BuildStaffPanel(canvas, hub);
         var (infoPanel, info) = BuildInfoPanel(canvas, hub);
-        var promo = PromoObjects.Build(scene);
 
         hub.promotionEmployeeGO = promoter;
         hub.drinkBoostEmployeeGO = booster;
@@ -90,7 +90,7 @@ public sealed class StaffObjects
     {
         var root = Dim("EmployeesPanel", canvas);
         root.AddComponent<CloseFromBackgroundTap>();
-        var panel = Card("Panel", root.Transform, L.PanelPosition, L.PanelSize);
+        var panel = Card("Panel", root.Transform, L.PanelPosition, L.PanelSize, L.PanelSprite);
         UiBuild.Label("Title", panel.Transform, L.TitlePosition, L.TitleSize, "Our Staff", L.TitleFontSize, MainLayout.TextDark);
         UiBuild.IconButton("CloseButton", panel.Transform, L.ClosePosition, L.CloseSize, MainLayout.CloseButtonSprite, MainLayout.CounterColor, hub.CloseEmployeesPanel);
 
@@ -124,11 +124,13 @@ public sealed class StaffObjects
         item.upgradeEligibilityText = UiBuild.Label("UpgradeEligibility", t, L.TileActionPosition, L.TileActionSize, "", L.TileSmallFontSize, MainLayout.TextDark);
 
         var costBox = Icon("CostAndRaise", t, L.TileCostPosition, L.TileCostSize, "button_mint");
+        costBox.PreserveAspect = false;
         item.costAndRaiseContainer = costBox.GameObject;
         item.currencySymbol = Icon("CurrencySymbol", costBox.Transform, L.CostIconPosition, L.CostIconSize, MainLayout.CashIconSprite).GameObject;
         item.cost = UiBuild.Label("Cost", costBox.Transform, L.CostTextPosition, L.CostTextSize, "", L.CostFontSize, MainLayout.TextDark);
 
         var locked = Icon("LockedInfo", t, L.TileCostPosition, L.TileCostSize, "button_butter");
+        locked.PreserveAspect = false;
         Icon("Lock", locked.Transform, L.LockIconPosition, L.LockIconSize, L.LockSprite);
         item.lockRequirementText = UiBuild.Label("LockRequirement", locked.Transform, L.LockTextPosition, L.LockTextSize, "", L.TileSmallFontSize, MainLayout.TextDark);
         item.lockedInfoContainer = locked.GameObject;
@@ -143,7 +145,7 @@ public sealed class StaffObjects
     {
         // The dimmed backdrop takes the taps around the panel without closing it: only its close button does.
         var root = Dim("EmployeeInfoPanel", canvas);
-        var panel = Card("Panel", root.Transform, default, L.InfoPanelSize);
+        var panel = Card("Panel", root.Transform, default, L.InfoPanelSize, L.InfoPanelSprite);
         var t = panel.Transform;
         var info = panel.AddComponent<EmployeeInfoUIController>();
 
@@ -158,7 +160,9 @@ public sealed class StaffObjects
         info.raiseEligibilityLabel = UiBuild.Label("NextRaise", t, L.NextRaisePosition, L.NextRaiseSize, L.NextRaiseText, L.StatsFontSize, MainLayout.TextDark).GameObject;
         info.eligibilityTimeLabel = UiBuild.Label("EligibilityTime", t, L.CountdownPosition, L.CountdownSize, "", L.CountdownFontSize, MainLayout.TextDark);
         var bar = Icon("EligibilityTimer", t, L.SliderPosition, L.SliderSize, L.TimerBarSprite);
+        bar.PreserveAspect = false;
         var fill = Icon("Fill", bar.Transform, default, L.SliderSize, L.TimerFillSprite);
+        fill.PreserveAspect = false;
         fill.RectTransform!.Stretch();
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
@@ -178,6 +182,7 @@ public sealed class StaffObjects
         watch.GameObject.SetActive(false);
 
         var locked = Icon("LockedRequirement", t, L.LockedPosition, L.LockedSize, "button_butter");
+        locked.PreserveAspect = false;
         Icon("Lock", locked.Transform, L.LockIconPosition * 2, L.LockIconSize, L.LockSprite);
         info.lockedReqText = UiBuild.Label("Text", locked.Transform, L.LockTextPosition, L.LockedSize, "", L.RaiseFontSize, MainLayout.TextDark);
         info.lockedReqContainer = locked.GameObject;
@@ -205,10 +210,9 @@ public sealed class StaffObjects
         return root;
     }
 
-    private static GameObject Card(string name, Transform parent, Vector2 position, Vector2 size)
+    private static GameObject Card(string name, Transform parent, Vector2 position, Vector2 size, string sprite)
     {
-        var card = UiBuild.Picture(name, parent, position, size, "panel_cream", MainLayout.PanelColor).GameObject;
-        card.GetComponent<Image>()!.PreserveAspect = false;
+        var card = UiBuild.Picture(name, parent, position, size, sprite, MainLayout.PanelColor).GameObject;
         card.AddComponent<PopUpAnimation>();
         return card;
     }
