@@ -18,7 +18,7 @@ public sealed partial class GameController
     public GardenInCafeController? gardenInCafeController;
     public ToGoOrderMenuController? toGoOrderMenuController;
 
-    private static IAdsService AdsService => AdsProvider.Service();
+    public static IAdsService AdsService => AdsProvider.Service();
 
     /// <summary>The employee whose raise wait the playing speed-up video shortens; null while none plays.</summary>
     public Employee? currentEmployeeToSpeedUp;
@@ -47,7 +47,7 @@ public sealed partial class GameController
         if (toGoOrderMenuController != null) toGoOrderMenuController.OnWatchAdForMoreToGoOrders -= ActivateTogoOrderRefreshAd;
     }
 
-    private void ActivateTogoOrderRefreshAd() => GameTask.Run(TogoOrderRefreshAdFlow, "to-go refresh video");
+    public void ActivateTogoOrderRefreshAd() => GameTask.Run(TogoOrderRefreshAdFlow, "to-go refresh video");
 
     private async Task TogoOrderRefreshAdFlow()
     {
@@ -57,11 +57,13 @@ public sealed partial class GameController
             return;
         }
         var result = await AdsService.PlayVideoReward(AdPlacement.ToGoOrderRefresh);
-        if (result == PlayAdResult.Success) toGoOrderMenuController?.GenerateMoreToGoOrders();
+        if (result == PlayAdResult.Success) TogoOrderRefreshAdFinished();
         else toGoOrderMenuController?.GenerateToGoOrdersAdClosed();
     }
 
-    private void ActivateFeedRarediAd() => GameTask.Run(FeedRarediAdFlow, "Raredi feed video");
+    public void TogoOrderRefreshAdFinished() => toGoOrderMenuController?.GenerateMoreToGoOrders();
+
+    public void ActivateFeedRarediAd() => GameTask.Run(FeedRarediAdFlow, "Raredi feed video");
 
     private async Task FeedRarediAdFlow()
     {
@@ -71,11 +73,14 @@ public sealed partial class GameController
             return;
         }
         var result = await AdsService.PlayVideoReward(AdPlacement.MagicDenRarediItem);
+        // The screen's buttons come back first; the feed it earned follows.
         magicDenController?.FeedRarediAdClosed();
-        if (result == PlayAdResult.Success) magicDenController?.FeedRarediFromAd();
+        if (result == PlayAdResult.Success) FeedRarediAdRewarded();
     }
 
-    private void ActivateExperimentHintAd() => GameTask.Run(ExperimentHintAdFlow, "experiment hint video");
+    public void FeedRarediAdRewarded() => magicDenController?.FeedRarediFromAd();
+
+    public void ActivateExperimentHintAd() => GameTask.Run(ExperimentHintAdFlow, "experiment hint video");
 
     private async Task ExperimentHintAdFlow()
     {
@@ -85,16 +90,18 @@ public sealed partial class GameController
             return;
         }
         var result = await AdsService.PlayVideoReward(AdPlacement.MagicDenHint);
-        if (result == PlayAdResult.Success) magicDenController?.ShowExperimentHintFromAd();
+        if (result == PlayAdResult.Success) ExperimentHintAdFinished();
         else magicDenController?.ExperimentAdClosed();
     }
 
-    private void LoadExperimentHintAdIfNotLoaded()
+    public void ExperimentHintAdFinished() => magicDenController?.ShowExperimentHintFromAd();
+
+    public void LoadExperimentHintAdIfNotLoaded()
     {
         if (!AdsService.IsLoaded(AdPlacement.MagicDenHint)) AdsService.Load(AdPlacement.MagicDenHint).Forget("experiment hint video load");
     }
 
-    private void ActivateSpeedUpBeehiveAd() => GameTask.Run(SpeedUpBeehiveAdFlow, "beehive speed-up video");
+    public void ActivateSpeedUpBeehiveAd() => GameTask.Run(SpeedUpBeehiveAdFlow, "beehive speed-up video");
 
     private async Task SpeedUpBeehiveAdFlow()
     {
@@ -104,9 +111,11 @@ public sealed partial class GameController
             return;
         }
         var result = await AdsService.PlayVideoReward(AdPlacement.BeehiveSpeedUp);
-        if (result == PlayAdResult.Success) gardenInCafeController?.SpeedUpBeehiveFromAd();
+        if (result == PlayAdResult.Success) SpeedUpBeehiveAdFinished();
         else gardenInCafeController?.SpeedUpBeehiveAdClosed();
     }
+
+    public void SpeedUpBeehiveAdFinished() => gardenInCafeController?.SpeedUpBeehiveFromAd();
 
     /// <summary>The employee info panel's watch-ad request. A second request while a video plays is ignored: one video earns one speed-up.</summary>
     public void ActivateEmployeeExperienceAd(Employee employee)
