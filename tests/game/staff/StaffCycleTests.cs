@@ -202,4 +202,31 @@ public sealed class StaffCycleTests : IDisposable
 
         Assert.Single(_events);
     }
+
+    [Fact]
+    public void Working_figures_allocate_nothing_per_frame_within_a_period()
+    {
+        StaffBehaviour[] figures = [new DrinkBoostEmployee(), new CashierEmployee(), new FoodEmployee(), new PromotionEmployee()];
+        _game.Load(_ =>
+        {
+            foreach (var figure in figures)
+            {
+                var root = new GameObject(figure.GetType().Name);
+                var gfx = new GameObject("GFX", root.Transform);
+                figure.employeeGFX = gfx;
+                figure.employeeAnimator = gfx.AddComponent<Animator>();
+                root.AddComponent(figure);
+            }
+        });
+        _game.StepFrames(1);
+        foreach (var figure in figures)
+            figure.SetEmployee(Owned(StaffRoster.Lily([Level(rest: 100, boost: 100, promotions: 1, interval: 1)], null)));
+        _game.StepSeconds(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _game.StepFrames(1000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([true, true, true, false], figures.Select(f => f.IsWorking));
+    }
 }
