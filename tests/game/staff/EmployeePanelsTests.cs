@@ -248,4 +248,31 @@ public sealed class EmployeePanelsTests : IDisposable
         Assert.False(info.eligibilityTimeLabel!.GameObject.ActiveSelf);
         Assert.False(info.watchAdButton!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_tap_on_the_staff_button_opens_the_panel_a_tile_opens_its_employee_and_a_tap_beside_the_panel_closes_it()
+    {
+        var input = new ScriptedInputSource();
+        Pellora.Platform.Engine.Input = input;
+        var staff = StaffScene.Start(_game, save: data => data.drinkMenuSlotDataList.Add(new SaveData.DrinkMenuSlotData { isSet = true, doesOwnDrinkSlot = true, mainTeaKey = "black_tea" }));
+        var button = Pellora.Game.Scenes.Main.HudBarObjects.PositionOf(Pellora.Game.Scenes.Main.HudSlot.Staff);
+
+        // Screen points count from the bottom-left corner.
+        input.Tap(new System.Numerics.Vector2(540 + button.X, 960 + button.Y)).Wait(2);
+        _game.StepFrames(4);
+        Assert.True(staff.Hub.employeesPanel!.ActiveSelf);
+        Assert.Equal(4, staff.Staff.Grid.Tiles.Count);
+
+        // Once the panel has grown in, a tap on Lily's tile (top right) opens her info panel over it.
+        _game.StepSeconds(1.2);
+        input.Tap(new System.Numerics.Vector2(540 + 224, 960 + 240)).Wait(2);
+        _game.StepFrames(4);
+        Assert.True(staff.Hub.employeeInfoPanel!.ActiveSelf);
+        Assert.Same(CharacterModel.drinkBoostEmployee, staff.Staff.Info.CurrentEmployee);
+        staff.Hub.CloseEmployeeInfoPanel();
+
+        input.Tap(new System.Numerics.Vector2(540, 1820)).Wait(2);
+        _game.StepFrames(4);
+        Assert.False(staff.Hub.employeesPanel.ActiveSelf);
+    }
 }
