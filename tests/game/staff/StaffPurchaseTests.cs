@@ -35,9 +35,20 @@ public sealed class StaffPurchaseTests : IDisposable
         var employee = Of(type);
         PlayerModel.totalCafeCash = price;
 
+        int pending = staff.Hub.promotedCustomersToSpawn;
         staff.Hub.GiveEmployeeRaiseOrHire(employee);
         Assert.Equal(EmployeeState.ownedActivated, employee.currentEmployeeState);
         _game.StepFrames(1);
+
+        // The first frame of work reaches the floor.
+        var hub = staff.Hub;
+        Assert.True(type switch
+        {
+            EmployeeType.promotion => hub.promotedCustomersToSpawn + hub.customers.Count > pending,
+            EmployeeType.drinkBoost => hub.is2xDrinkBoostActive,
+            EmployeeType.cashier => hub.isTakingOrdersBoostActive,
+            _ => hub.isTakingFoodOrdersBoostActive,
+        });
 
         Assert.Equal(0, PlayerModel.totalCafeCash);
         Assert.True(employee.doesOwnEmployee);
