@@ -135,7 +135,10 @@ public sealed class EmployeeInfoUIController : Component
         if (employee == null) return;
         if (!employee.doesOwnEmployee)
         {
+            // No raise to wait for before the hire: the countdown's caption and bar go with its time.
             Show(eligibilityTimeLabel?.GameObject, false);
+            Show(raiseEligibilityLabel, false);
+            Show(eligibilityTimerSlider?.GameObject, false);
             if (raiseHireButton != null) raiseHireButton.Interactable = true;
             Show(restingSymbol, false);
             Show(watchAdButton?.GameObject, false);

@@ -123,6 +123,7 @@ public sealed class EmployeePanelsTests : IDisposable
         Assert.Equal("300", info.costLabel!.Value);
         Assert.True(info.raiseHireButton!.GameObject.ActiveSelf && info.raiseHireButton.Interactable);
         Assert.False(info.eligibilityTimeLabel!.GameObject.ActiveSelf);
+        Assert.False(info.raiseEligibilityLabel!.ActiveSelf || info.eligibilityTimerSlider!.GameObject.ActiveSelf);
         Assert.Contains("opens_employee_info_Lily", staff.AppEvents);
         Assert.Equal("Lily", staff.Service("EmployeeInfoPanelOpened")["EmployeeName"]);
 
