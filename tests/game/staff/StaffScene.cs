@@ -62,8 +62,11 @@ internal sealed class StaffScene
 
     public static SaveData.EmployeeOwnership Record(EmployeeType type, int level = 0, string? stamp = null) => new()
     {
-        employeeType = type, doesOwnEmployee = true, currentLevel = level,
-        currentEmployeeState = EmployeeState.ownedResting, timestampLastUpgrade = stamp ?? SaveTime.None,
+        employeeType = type,
+        doesOwnEmployee = true,
+        currentLevel = level,
+        currentEmployeeState = EmployeeState.ownedResting,
+        timestampLastUpgrade = stamp ?? SaveTime.None,
     };
 
     /// <summary>

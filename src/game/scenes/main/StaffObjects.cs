@@ -69,8 +69,16 @@ public sealed class StaffObjects
         hub.employeeInfoPanel = infoPanel;
         return new StaffObjects
         {
-            Promoter = promoter, DrinkBooster = booster, Cashier = cashier, FoodServer = food, EmployeesButton = button,
-            EmployeesPanel = panel, Grid = grid, EmployeeInfoPanel = infoPanel, Info = info, Promo = promo,
+            Promoter = promoter,
+            DrinkBooster = booster,
+            Cashier = cashier,
+            FoodServer = food,
+            EmployeesButton = button,
+            EmployeesPanel = panel,
+            Grid = grid,
+            EmployeeInfoPanel = infoPanel,
+            Info = info,
+            Promo = promo,
         };
     }
 
