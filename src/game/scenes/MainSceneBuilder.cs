@@ -58,6 +58,9 @@ public static class MainSceneBuilder
 
         // Further areas (the shop panels) build and wire their objects here, each with one
         // call taking `objects`.
+        objects.Shop = ShopObjects.Build(objects);
+        objects.DecorationView = DecorationViewObjects.Build(objects);
+        objects.Vip = VipObjects.Build(objects);
         objects.Staff = StaffObjects.Build(objects);
 
         return objects;

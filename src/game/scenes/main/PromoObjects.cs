@@ -48,6 +48,7 @@ public sealed class PromoObjects
         var sale = UiBuild.IconButton("Promo15xMainButton", canvas, L.SalePosition, L.SaleSize, Promo15xButtonSprite, MainLayout.CounterColor, hub.Open15xPromoPanel);
         scene.Hub.craftingStationScreen?.cafeMainScreen.Add(promote.GameObject);
         scene.Hub.craftingStationScreen?.cafeMainScreen.Add(sale.GameObject);
+        UnderThePanels(scene, promote.GameObject, bar.GameObject, sale.GameObject);
 
         var panel = new GameObject("Promo15xPanel", canvas, rect: true);
         panel.RectTransform!.Stretch();
@@ -71,6 +72,15 @@ public sealed class PromoObjects
         hub.promoX15ButtonText = label;
         hub.watchPromoX15Button = watch;
         return new PromoObjects { PromoteButton = promote, PromoteSlider = slider, Promo15xMainButton = sale, Promo15xPanel = panel, WatchButton = watch };
+    }
+
+    /// <summary>Draws the cafe screen's buttons with the bottom bar, under every panel built after it.</summary>
+    private static void UnderThePanels(MainSceneObjects scene, params GameObject[] buttons)
+    {
+        if (scene.HudButtons.Count == 0) return;
+        int last = 0;
+        foreach (var existing in scene.HudButtons) last = Math.Max(last, existing.Transform.GetSiblingIndex());
+        for (int i = 0; i < buttons.Length; i++) buttons[i].Transform.SetSiblingIndex(last + 1 + i);
     }
 
     /// <summary>Canvas pixels from the centre of the screen (the card's parts from the card's centre).</summary>
