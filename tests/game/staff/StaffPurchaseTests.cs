@@ -183,4 +183,29 @@ public sealed class StaffPurchaseTests : IDisposable
         _game.StepSeconds(5);
         Assert.Equal(CustomerState.ordering, third.currentState);
     }
+
+    [Fact]
+    public void A_hired_food_server_serves_the_customer_ordering_food()
+    {
+        var cafe = TestCafe.Open(_game, counters: 0);
+        PlayerModel.hasUnlockedFood = true;
+        var item = Food.TestFood.Item("cookie", 0);
+        FoodModel.allFoodItems = [item];
+        FoodModel.allFoodItemsMap = new(StringComparer.Ordinal) { [item.foodKey] = item };
+        item.doesOwnItem = true;
+        item.amountOwned = 3;
+        var customer = cafe.SpawnOrdering(_game);
+        customer.Tap();
+        Pellora.Platform.Engine.Random = new Pellora.Platform.Randomness.ScriptedRandomSource().EnqueueInts(0);
+        customer.DrinkDelivered(5, false);
+        _game.StepUntil(() => customer.currentState == CustomerState.orderingFood, 30, "the customer orders food");
+
+        var ash = CharacterModel.foodEmployee;
+        PlayerModel.totalCafeCash = ash.employeeStatsPerLevels[0].cost;
+        cafe.Hub.GiveEmployeeRaiseOrHire(ash);
+
+        _game.StepUntil(() => customer.currentState != CustomerState.orderingFood, 5, "the food server takes the food order");
+        Assert.Equal(2, item.amountOwned);
+        Assert.True(cafe.Hub.isTakingFoodOrdersBoostActive);
+    }
 }
