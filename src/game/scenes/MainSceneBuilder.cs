@@ -61,6 +61,10 @@ public static class MainSceneBuilder
         objects.Shop = ShopObjects.Build(objects);
         objects.DecorationView = DecorationViewObjects.Build(objects);
         objects.Vip = VipObjects.Build(objects);
+        objects.HoneyMiniGames = HoneyMiniGameObjects.Build(objects);
+        objects.MerchantCart = MerchantCartObjects.Build(objects);
+        objects.AreaUnlocks = AreaUnlockObjects.Build(objects);
+        objects.Events = EventsPanelObjects.Build(objects);
         objects.Staff = StaffObjects.Build(objects);
 
         return objects;

@@ -34,5 +34,9 @@ public sealed class MainSceneObjects
     public ShopObjects? Shop { get; set; }
     public DecorationViewObjects? DecorationView { get; set; }
     public VipObjects? Vip { get; set; }
+    public HoneyMiniGameObjects? HoneyMiniGames { get; set; }
+    public MerchantCartObjects? MerchantCart { get; set; }
+    public AreaUnlockObjects? AreaUnlocks { get; set; }
+    public EventsPanelObjects? Events { get; set; }
     public StaffObjects? Staff { get; set; }
 }
