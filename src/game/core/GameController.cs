@@ -177,6 +177,7 @@ public sealed partial class GameController : Component
 
         BuildPlacementMap();
         WireEventPanelBackgrounds();
+        AttachFacilitiesHandlers();
     }
 
     protected override void OnStart()
@@ -246,6 +247,7 @@ public sealed partial class GameController : Component
         UnsubscribeAdLaunchers();
         UnsubscribeShopHandlers();
         UnsubscribeVipPanels();
+        DetachFacilitiesHandlers();
     }
 
     protected override void OnDestroy()

@@ -65,6 +65,7 @@ public static class MainSceneBuilder
         objects.MerchantCart = MerchantCartObjects.Build(objects);
         objects.AreaUnlocks = AreaUnlockObjects.Build(objects);
         objects.Events = EventsPanelObjects.Build(objects);
+        objects.Facilities = FacilitiesObjects.Build(objects);
         objects.Staff = StaffObjects.Build(objects);
 
         return objects;

@@ -38,5 +38,6 @@ public sealed class MainSceneObjects
     public MerchantCartObjects? MerchantCart { get; set; }
     public AreaUnlockObjects? AreaUnlocks { get; set; }
     public EventsPanelObjects? Events { get; set; }
+    public FacilitiesObjects? Facilities { get; set; }
     public StaffObjects? Staff { get; set; }
 }
