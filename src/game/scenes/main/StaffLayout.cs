@@ -13,7 +13,8 @@ public static class StaffLayout
     public static readonly Vector2 CashierPost = new(0.7f, 2.95f);
     public static readonly Vector2 DrinkBoostPost = new(-0.75f, 2.95f);
     public static readonly Vector2 FoodPost = new(3.9f, 3.8f);
-    public static readonly Vector2 PromotionPost = new(-2.9f, -8.1f);
+    // Mizu greets at the door, above the bottom bar's buttons.
+    public static readonly Vector2 PromotionPost = new(-2.6f, -7.35f);
     public const int BehindCounterOrder = CafeLayout.FurnitureOrder - 1;
     public const int FloorFigureOrder = FloorLayout.CustomerOrder;
 
