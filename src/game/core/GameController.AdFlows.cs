@@ -2,13 +2,14 @@ using Pellora.Game.Floor;
 using Pellora.Game.Garden;
 using Pellora.Game.MagicDen;
 using Pellora.Game.Services;
+using Pellora.Platform.Logging;
 using Pellora.Platform.Threading;
 
 namespace Pellora.Game.Core;
 
 #pragma warning disable IDE1006 // the game's own field names
 
-// The rewarded-video launchers of the den and garden screens: the hub checks the placement is loaded, plays
+// The rewarded-video launchers of the staff, to-go, den and garden screens: the hub checks the placement is loaded, plays
 // it, and hands the screen its reward or its closed/cancelled answer. A video closed before its reward counts
 // as failed.
 public sealed partial class GameController
@@ -17,7 +18,10 @@ public sealed partial class GameController
     public GardenInCafeController? gardenInCafeController;
     public ToGoOrderMenuController? toGoOrderMenuController;
 
-    private static IAdsService AdsService => AdsProvider.Service();
+    public static IAdsService AdsService => AdsProvider.Service();
+
+    /// <summary>The employee whose raise wait the playing speed-up video shortens; null while none plays.</summary>
+    public Employee? currentEmployeeToSpeedUp;
 
     private void SubscribeAdLaunchers()
     {
@@ -43,7 +47,7 @@ public sealed partial class GameController
         if (toGoOrderMenuController != null) toGoOrderMenuController.OnWatchAdForMoreToGoOrders -= ActivateTogoOrderRefreshAd;
     }
 
-    private void ActivateTogoOrderRefreshAd() => GameTask.Run(TogoOrderRefreshAdFlow, "to-go refresh video");
+    public void ActivateTogoOrderRefreshAd() => GameTask.Run(TogoOrderRefreshAdFlow, "to-go refresh video");
 
     private async Task TogoOrderRefreshAdFlow()
     {
@@ -53,11 +57,13 @@ public sealed partial class GameController
             return;
         }
         var result = await AdsService.PlayVideoReward(AdPlacement.ToGoOrderRefresh);
-        if (result == PlayAdResult.Success) toGoOrderMenuController?.GenerateMoreToGoOrders();
+        if (result == PlayAdResult.Success) TogoOrderRefreshAdFinished();
         else toGoOrderMenuController?.GenerateToGoOrdersAdClosed();
     }
 
-    private void ActivateFeedRarediAd() => GameTask.Run(FeedRarediAdFlow, "Raredi feed video");
+    public void TogoOrderRefreshAdFinished() => toGoOrderMenuController?.GenerateMoreToGoOrders();
+
+    public void ActivateFeedRarediAd() => GameTask.Run(FeedRarediAdFlow, "Raredi feed video");
 
     private async Task FeedRarediAdFlow()
     {
@@ -67,11 +73,14 @@ public sealed partial class GameController
             return;
         }
         var result = await AdsService.PlayVideoReward(AdPlacement.MagicDenRarediItem);
+        // The screen's buttons come back first; the feed it earned follows.
         magicDenController?.FeedRarediAdClosed();
-        if (result == PlayAdResult.Success) magicDenController?.FeedRarediFromAd();
+        if (result == PlayAdResult.Success) FeedRarediAdRewarded();
     }
 
-    private void ActivateExperimentHintAd() => GameTask.Run(ExperimentHintAdFlow, "experiment hint video");
+    public void FeedRarediAdRewarded() => magicDenController?.FeedRarediFromAd();
+
+    public void ActivateExperimentHintAd() => GameTask.Run(ExperimentHintAdFlow, "experiment hint video");
 
     private async Task ExperimentHintAdFlow()
     {
@@ -81,16 +90,18 @@ public sealed partial class GameController
             return;
         }
         var result = await AdsService.PlayVideoReward(AdPlacement.MagicDenHint);
-        if (result == PlayAdResult.Success) magicDenController?.ShowExperimentHintFromAd();
+        if (result == PlayAdResult.Success) ExperimentHintAdFinished();
         else magicDenController?.ExperimentAdClosed();
     }
 
-    private void LoadExperimentHintAdIfNotLoaded()
+    public void ExperimentHintAdFinished() => magicDenController?.ShowExperimentHintFromAd();
+
+    public void LoadExperimentHintAdIfNotLoaded()
     {
         if (!AdsService.IsLoaded(AdPlacement.MagicDenHint)) AdsService.Load(AdPlacement.MagicDenHint).Forget("experiment hint video load");
     }
 
-    private void ActivateSpeedUpBeehiveAd() => GameTask.Run(SpeedUpBeehiveAdFlow, "beehive speed-up video");
+    public void ActivateSpeedUpBeehiveAd() => GameTask.Run(SpeedUpBeehiveAdFlow, "beehive speed-up video");
 
     private async Task SpeedUpBeehiveAdFlow()
     {
@@ -100,7 +111,49 @@ public sealed partial class GameController
             return;
         }
         var result = await AdsService.PlayVideoReward(AdPlacement.BeehiveSpeedUp);
-        if (result == PlayAdResult.Success) gardenInCafeController?.SpeedUpBeehiveFromAd();
+        if (result == PlayAdResult.Success) SpeedUpBeehiveAdFinished();
         else gardenInCafeController?.SpeedUpBeehiveAdClosed();
+    }
+
+    public void SpeedUpBeehiveAdFinished() => gardenInCafeController?.SpeedUpBeehiveFromAd();
+
+    /// <summary>The employee info panel's watch-ad request. A second request while a video plays is ignored: one video earns one speed-up.</summary>
+    public void ActivateEmployeeExperienceAd(Employee employee)
+    {
+        if (currentEmployeeToSpeedUp != null) return;
+        currentEmployeeToSpeedUp = employee;
+        GameTask.Run(EmployeeExperienceAdFlow, "employee speed-up video");
+    }
+
+    private async Task EmployeeExperienceAdFlow()
+    {
+        try
+        {
+            if (!AdsService.IsLoaded(AdPlacement.SpeedExperienceForEmployeeUpgrade)) return;
+            var result = await AdsService.PlayVideoReward(AdPlacement.SpeedExperienceForEmployeeUpgrade);
+            if (result == PlayAdResult.Success) EmployeeExperienceSpeedUpAdRewarded();
+        }
+        finally
+        {
+            currentEmployeeToSpeedUp = null;
+        }
+    }
+
+    /// <summary>
+    /// Moves the last hire or raise of <see cref="currentEmployeeToSpeedUp"/> back by its level's speed-up minutes, so
+    /// the next raise comes that much sooner, and saves. An employee never hired or raised gains nothing.
+    /// </summary>
+    public void EmployeeExperienceSpeedUpAdRewarded()
+    {
+        var employee = currentEmployeeToSpeedUp;
+        var stats = employee?.CurrentStats;
+        if (employee == null || stats == null) return;
+        if (!SaveTime.TryDecode(employee.timestampLastUpgrade, out var stamp)) return;
+        long ticks = stamp.Ticks - stats.adSpeedUpIntervalMinutes * TimeSpan.TicksPerMinute;
+        // A stamp moved before the calendar's start would no longer read as a time at all.
+        var earlier = new DateTime(Math.Clamp(ticks, 1, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
+        employee.timestampLastUpgrade = SaveTime.Encode(earlier);
+        Log.Debug($"{employee.name}: the next raise is {stats.adSpeedUpIntervalMinutes} min sooner.");
+        SaveJsonData(this, true, true);
     }
 }

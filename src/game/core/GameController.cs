@@ -220,6 +220,7 @@ public sealed partial class GameController : Component
         StartShop();
         // Then, in order: the locked-ingredient handler, the four staff bindings and the spawn routine join
         // here with their Parts.
+        StartStaff();
         foodDisplayInCafe?.UpdateFoodCabinet();
         magicDenController?.UpdateMagicDen();
         gardenInCafeController?.ActivateBeehivesOnGameStart();

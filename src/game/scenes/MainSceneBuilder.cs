@@ -66,6 +66,7 @@ public static class MainSceneBuilder
         objects.AreaUnlocks = AreaUnlockObjects.Build(objects);
         objects.Events = EventsPanelObjects.Build(objects);
         objects.Facilities = FacilitiesObjects.Build(objects);
+        objects.Staff = StaffObjects.Build(objects);
 
         return objects;
     }

@@ -168,8 +168,11 @@ public sealed class TutorialSceneTests : IDisposable
         RectTransform button = null!;
         Start(scene =>
         {
-            var o = UiBuild.Rect("PromoteButton", scene.Canvas.Transform, new Vector2(-300, -700), new Vector2(180, 180));
+            // The scene's own promote button, moved where the assertions expect it.
+            var o = scene.Canvas.Transform.Find("PromoteButton")?.GameObject ?? UiBuild.Rect("PromoteButton", scene.Canvas.Transform, default, default);
             button = o.RectTransform!;
+            button.AnchoredPosition = new Vector2(-300, -700);
+            button.SizeDelta = new Vector2(180, 180);
         });
         GoTo(TutorialSteps.ActionClickStartPromo);
         var step = _tutorial.Steps[Manager.currentTutorialStep];

@@ -39,4 +39,5 @@ public sealed class MainSceneObjects
     public AreaUnlockObjects? AreaUnlocks { get; set; }
     public EventsPanelObjects? Events { get; set; }
     public FacilitiesObjects? Facilities { get; set; }
+    public StaffObjects? Staff { get; set; }
 }
