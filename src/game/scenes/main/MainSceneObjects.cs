@@ -28,4 +28,5 @@ public sealed class MainSceneObjects
     public TutorialObjects? Tutorial { get; set; }
     public MenuBoardObjects? MenuBoard { get; set; }
     public PopUpObjects? PopUps { get; set; }
+    public KitchenObjects? Kitchen { get; set; }
 }
