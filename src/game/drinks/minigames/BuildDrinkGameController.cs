@@ -33,6 +33,8 @@ public sealed partial class BuildDrinkGameController : Component
     public GameObject? mainScreenUI;
     /// <summary>The rest of the cafe's screen (the bottom bar's buttons), hidden and shown with <see cref="mainScreenUI"/>.</summary>
     public List<GameObject> cafeMainScreen = new();
+    /// <summary>The settings and decorate buttons in the top corner, hidden with the rest.</summary>
+    public List<GameObject> cafeCornerButtons = new();
     public Text? orderToggleButtonText;
     public GameObject? orderTicketPanel;
     public GameObject? abbrOrderTicketPanel;
@@ -60,6 +62,8 @@ public sealed partial class BuildDrinkGameController : Component
 
     private readonly List<string> _pool = new(6);
     private bool _isShowingResult;
+    // What the game hid of the cafe's screen, so that only those come back (a button the tutorial keeps hidden stays hidden).
+    private readonly List<GameObject> _hiddenCafeScreen = new();
 
     public event FinishedManualDrinkBuilding? OnFinishedManualDrinkBuilding;
 
@@ -102,8 +106,7 @@ public sealed partial class BuildDrinkGameController : Component
         chosenGameKey = _pool[GameRandom.Range(0, _pool.Count)];
         _isShowingResult = false;
 
-        mainScreenUI?.SetActive(false);
-        for (int i = 0; i < cafeMainScreen.Count; i++) cafeMainScreen[i].SetActive(false);
+        HideCafeScreen();
         drinkModeCanvas?.SetActive(true);
         orderTicketPanel?.GetComponent<OrderTicket>()?.SetCustomerOrder(drinkOrder);
         abbrOrderTicketPanel?.GetComponent<AbbrOrderTicket>()?.SetCustomerOrder(drinkOrder);
@@ -249,8 +252,7 @@ public sealed partial class BuildDrinkGameController : Component
         OnFinishedManualDrinkBuilding?.Invoke(finalMultiplier * videoRewardMultiplier, shiny);
 
         chosenGameKey = "";
-        mainScreenUI?.SetActive(true);
-        for (int i = 0; i < cafeMainScreen.Count; i++) cafeMainScreen[i].SetActive(true);
+        ShowCafeScreen();
         drinkModeCanvas?.SetActive(false);
         GiveCameraBack();
         HideGamePanels();
@@ -274,6 +276,27 @@ public sealed partial class BuildDrinkGameController : Component
         cafeCam.Transform.Position = oldCafeCamPosition;
         if (cafeCam.GetComponent<CameraMovement>() is { } movement) movement.inBuildMode = false;
         GameController.isCameraOnMainCafe = true;
+    }
+
+    private void HideCafeScreen()
+    {
+        Hide(mainScreenUI);
+        for (int i = 0; i < cafeMainScreen.Count; i++) Hide(cafeMainScreen[i]);
+        for (int i = 0; i < cafeCornerButtons.Count; i++) Hide(cafeCornerButtons[i]);
+    }
+
+    private void Hide(GameObject? part)
+    {
+        if (part == null || !part.ActiveSelf || _hiddenCafeScreen.Contains(part)) return;
+        part.SetActive(false);
+        _hiddenCafeScreen.Add(part);
+    }
+
+    private void ShowCafeScreen()
+    {
+        for (int i = 0; i < _hiddenCafeScreen.Count; i++)
+            if (!_hiddenCafeScreen[i].IsDestroyed) _hiddenCafeScreen[i].SetActive(true);
+        _hiddenCafeScreen.Clear();
     }
 
     private void ShowOnly(GameObject? panel)

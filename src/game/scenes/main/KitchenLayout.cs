@@ -18,7 +18,7 @@ public static class KitchenLayout
     public static readonly Vector3 KettlePosition = new(0f, 1.1f, 0f);
     public const string KettleSprite = "kitchen_kettle";
     public static readonly Vector3 KettleSymbolPosition = new(0f, -0.12f, 0f);
-    public const float KettleSymbolScale = 0.0045f;
+    public const float KettleSymbolScale = 0.85f;
     public static readonly Vector3 BarPosition = new(0f, -2.6f, 0f);
     public const string BarSprite = "kitchen_brew_bar";
     public const string ArrowSprite = "kitchen_brew_arrow";
@@ -29,7 +29,7 @@ public static class KitchenLayout
     public const string ShakerSprite = "kitchen_shaker";
     public static readonly Vector2 ShakerColliderSize = new(2.2f, 3.2f);
     public static readonly Vector3 ShakerSymbolPosition = new(0f, -0.4f, 0f);
-    public const float ShakerSymbolScale = 0.0032f;
+    public const float ShakerSymbolScale = 0.6f;
 
     // ---- Screen (canvas pixels, origin at the centre) ----
     public static readonly Vector2 TitlePosition = new(0, 650);
@@ -93,6 +93,12 @@ public static class KitchenLayout
     public const string CollectButtonSprite = "button_butter";
     public const string VideoButtonSprite = "button_mint";
     public const string TicketButtonSprite = "button_blue";
+
+    // The prize button's flash: softer than the component's own defaults.
+    public static readonly Color FlashBackgroundA = Color.White;
+    public static readonly Color FlashBackgroundB = new(0.72f, 1f, 0.78f);
+    public static readonly Color FlashTextA = new(0.88f, 0.38f, 0.49f);
+    public static readonly Color FlashTextB = new(0.35f, 0.24f, 0.2f);
 
     public static readonly Color Dim = new(0.2f, 0.12f, 0.1f, 0.55f);
     public static readonly Color Clear = new(1f, 1f, 1f, 0f);

@@ -56,6 +56,7 @@ public sealed class KitchenObjects
         {
             mainScreenUI = scene.Wallet.PlayerStatsUI,
             cafeCam = scene.Backdrop.Camera,
+            cafeCornerButtons = { scene.Settings.SettingsButton.GameObject, scene.Settings.EnterDecorateModeButton.GameObject },
         };
         // The same list as the crafting station's, so buttons added to the cafe screen later hide here too.
         if (scene.Hub.craftingStationScreen != null) host.cafeMainScreen = scene.Hub.craftingStationScreen.cafeMainScreen;
@@ -133,7 +134,9 @@ public sealed class KitchenObjects
         goal.RectTransform!.SetAnchoredBox(new Vector2(0.5f, 0f), L.FillLineSize);
         (step.additionSlider, step.fillGoalObject) = (slider, goal.GameObject);
 
+        // The fill game only writes its score text, so the text stays shown (empty until the fill ends).
         step.scoreText = Score(panel.Transform);
+        step.scoreText.GameObject.SetActive(true);
         step.fillButton = TextButton(panel.Transform, "FillButton", L.ActionButtonSprite, "Fill", L.ActionButtonPosition, L.ButtonSize, static () => { }, out _);
         step.fillButton.PointerDown.AddListener(step.AddItemsToTea);
         step.fillButton.PointerUp.AddListener(step.StopAddingItemsToTea);
@@ -262,7 +265,11 @@ public sealed class KitchenObjects
         host.adMultiplierText = UiBuild.Label("Text", badge.Transform, new Vector2(0, -2), L.BadgeSize, "3X", 38f, MainLayout.TextDark);
         var placement = video.GameObject.AddComponent(new VideoRewardButtonPlacement { placement = AdPlacement.MinigamePrizeMultiplier, button = video });
         placement.OnHasWatchedVideoReward.AddListener(host.DoneBuildingBobaWithVideoReward);
-        video.GameObject.AddComponent(new FlashyButtonAnimation { backgroundImage = video.TargetGraphic as Image, foregroundText = videoText });
+        video.GameObject.AddComponent(new FlashyButtonAnimation
+        {
+            backgroundImage = video.TargetGraphic as Image, foregroundText = videoText,
+            backgroundColorA = L.FlashBackgroundA, backgroundColorB = L.FlashBackgroundB, textColorA = L.FlashTextA, textColorB = L.FlashTextB,
+        });
 
         host.miniGameScoreUI = result.GameObject;
         result.GameObject.SetActive(false);
