@@ -49,9 +49,9 @@ public static class KitchenLayout
     public static readonly Vector2 TicketButtonPosition = new(370, 846);
     public static readonly Vector2 TicketButtonSize = new(300, 120);
     public static readonly Vector2 TicketPosition = new(0, 420);
-    public static readonly Vector2 TicketSize = new(640, 560);
-    public static readonly Vector2 TicketRowSize = new(560, 104);
-    public static readonly Vector2 AbbrTicketPosition = new(300, 720);
+    public static readonly Vector2 TicketSize = new(640, 600);
+    public static readonly Vector2 TicketRowSize = new(560, 90);
+    public static readonly Vector2 AbbrTicketPosition = new(-20, 846);
     public static readonly Vector2 AbbrTicketSize = new(420, 120);
     public const float TicketSymbolSize = 90f;
 

@@ -193,7 +193,7 @@ public sealed class KitchenObjects
         panel.PreserveAspect = false;
         UiBuild.Label("Title", panel.Transform, new Vector2(0, L.TicketSize.Y / 2 - 50), new Vector2(560, 80), "Order", L.BodyFontSize, MainLayout.TextDark);
         var rows = UiBuild.Rect("Rows", panel.Transform, new Vector2(0, -40), L.TicketSize - new Vector2(60, 170));
-        rows.AddComponent(new VerticalLayoutGroup { Spacing = 8, ChildAlignment = TextAnchor.UpperCenter });
+        rows.AddComponent(new VerticalLayoutGroup { Spacing = 6, ChildAlignment = TextAnchor.UpperCenter });
         var ticket = new OrderTicket();
         (ticket.mainTeaPanel, ticket.mainTeaToggle, ticket.mainTeaSymbolImage, ticket.mainTeaLabel) = TicketRow(rows.Transform, "MainTea");
         (ticket.topperTeaPanel, ticket.topperTeaToggle, ticket.topperTeaSymbolImage, ticket.topperTeaLabel) = TicketRow(rows.Transform, "TopperTea");
@@ -207,10 +207,11 @@ public sealed class KitchenObjects
     private static (GameObject, Toggle, Image, Text) TicketRow(Transform rows, string name)
     {
         var row = UiBuild.Rect(name + "Panel", rows, Vector2.Zero, L.TicketRowSize);
-        var box = UiBuild.Panel("Toggle", row.Transform, new Vector2(-L.TicketRowSize.X / 2 + 40, 0), new Vector2(56, 56), Color.White);
+        var box = UiBuild.Picture("Toggle", row.Transform, new Vector2(-L.TicketRowSize.X / 2 + 40, 0), new Vector2(56, 56), "panel_white", MainLayout.PanelColor);
+        box.PreserveAspect = false;
         var check = UiBuild.Picture("Checkmark", box.Transform, Vector2.Zero, new Vector2(48, 48), "star", MainLayout.SwitchOnColor);
         check.RaycastTarget = false;
-        var toggle = box.GameObject.AddComponent(new Toggle { Checkmark = check, TargetGraphic = box, Interactable = false });
+        var toggle = box.GameObject.AddComponent(new Toggle { Checkmark = check, TargetGraphic = box });
         var symbol = UiBuild.Panel("Symbol", row.Transform, new Vector2(-L.TicketRowSize.X / 2 + 130, 0), new Vector2(L.TicketSymbolSize, L.TicketSymbolSize), Color.White);
         (symbol.PreserveAspect, symbol.RaycastTarget) = (true, false);
         var label = UiBuild.Label("Label", row.Transform, new Vector2(70, 0), new Vector2(L.TicketRowSize.X - 220, L.TicketRowSize.Y), "", L.BodyFontSize, MainLayout.TextDark);
