@@ -2,12 +2,12 @@ using System.Globalization;
 using Pellora.Game.Drinks;
 using Pellora.Game.Drinks.MiniGames;
 using Pellora.Game.Widgets;
+using Pellora.Platform;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Randomness;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Storage;
-using Pellora.Platform;
 
 namespace Pellora.Game.Floor;
 

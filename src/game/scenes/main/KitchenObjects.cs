@@ -79,8 +79,16 @@ public sealed class KitchenObjects
 
         return new KitchenObjects
         {
-            Host = host, Screen = screen, WorldRoot = world, Arrow = arrow, AddIn = addIn, Shake = shake,
-            ToppingsPanel = toppingsUI, ToppingsWorld = toppingsWorld, CollectButton = collect, VideoButton = video,
+            Host = host,
+            Screen = screen,
+            WorldRoot = world,
+            Arrow = arrow,
+            AddIn = addIn,
+            Shake = shake,
+            ToppingsPanel = toppingsUI,
+            ToppingsWorld = toppingsWorld,
+            CollectButton = collect,
+            VideoButton = video,
         };
     }
 
@@ -268,8 +276,12 @@ public sealed class KitchenObjects
         placement.OnHasWatchedVideoReward.AddListener(host.DoneBuildingBobaWithVideoReward);
         video.GameObject.AddComponent(new FlashyButtonAnimation
         {
-            backgroundImage = video.TargetGraphic as Image, foregroundText = videoText,
-            backgroundColorA = L.FlashBackgroundA, backgroundColorB = L.FlashBackgroundB, textColorA = L.FlashTextA, textColorB = L.FlashTextB,
+            backgroundImage = video.TargetGraphic as Image,
+            foregroundText = videoText,
+            backgroundColorA = L.FlashBackgroundA,
+            backgroundColorB = L.FlashBackgroundB,
+            textColorA = L.FlashTextA,
+            textColorB = L.FlashTextB,
         });
 
         host.miniGameScoreUI = result.GameObject;
