@@ -1,3 +1,4 @@
+using Pellora.Game.Core;
 using Pellora.Game.Services;
 using Pellora.Game.Tests.MiniGames.Support;
 using Pellora.Platform;
@@ -52,6 +53,7 @@ public sealed class PrizeVideoTests : IDisposable
         ShowResult(90);
         var video = _kitchen.Kitchen.VideoButton;
         Assert.False(video.Interactable);
+        Assert.False(video.GetComponentInChildren<GladeEffect>()!.Enabled);
         Assert.True(PrizeAd is { LoadRequests: > 0 }, "the prize video is being loaded");
 
         Tap(video);
@@ -69,6 +71,7 @@ public sealed class PrizeVideoTests : IDisposable
         ShowResult(90);
         var video = _kitchen.Kitchen.VideoButton;
         Assert.True(video.Interactable);
+        Assert.True(video.GetComponentInChildren<GladeEffect>()!.Enabled);
 
         Tap(video);
         Tap(video);   // a second tap while it plays

@@ -104,6 +104,7 @@ public sealed partial class BuildDrinkGameController : Component
 
         BuildGamePool(drinkOrder, _pool);
         chosenGameKey = _pool[GameRandom.Range(0, _pool.Count)];
+        Log.Debug($"Kitchen mini-game {chosenGameKey} for {drinkOrder.GetStringValue()}");
         _isShowingResult = false;
 
         HideCafeScreen();

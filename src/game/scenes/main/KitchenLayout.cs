@@ -100,6 +100,9 @@ public static class KitchenLayout
     public static readonly Color FlashTextA = new(0.88f, 0.38f, 0.49f);
     public static readonly Color FlashTextB = new(0.35f, 0.24f, 0.2f);
 
+    public static readonly Color ShineColor = new(1f, 1f, 1f, 0.45f);
+    public const float ShineSeconds = 1.6f;
+
     public static readonly Color Dim = new(0.2f, 0.12f, 0.1f, 0.55f);
     public static readonly Color Clear = new(1f, 1f, 1f, 0f);
 }

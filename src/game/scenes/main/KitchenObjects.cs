@@ -272,6 +272,7 @@ public sealed class KitchenObjects
         var badge = UiBuild.Picture("PrizeBadge", video.Transform, L.BadgePosition, L.BadgeSize, "kitchen_badge", MainLayout.SwitchOffColor);
         badge.RaycastTarget = false;
         host.adMultiplierText = UiBuild.Label("Text", badge.Transform, new Vector2(0, -2), L.BadgeSize, "3X", 38f, MainLayout.TextDark);
+        AddShine(video);
         var placement = video.GameObject.AddComponent(new VideoRewardButtonPlacement { placement = AdPlacement.MinigamePrizeMultiplier, button = video });
         placement.OnHasWatchedVideoReward.AddListener(host.DoneBuildingBobaWithVideoReward);
         video.GameObject.AddComponent(new FlashyButtonAnimation
@@ -287,6 +288,22 @@ public sealed class KitchenObjects
         host.miniGameScoreUI = result.GameObject;
         result.GameObject.SetActive(false);
         return (collect, video);
+    }
+
+    /// <summary>A soft light sweeping across the button, on only while its video can be watched.</summary>
+    private static void AddShine(Button button)
+    {
+        var size = L.ResultButtonSize - new Vector2(40, 40);
+        var area = UiBuild.Panel("Shine", button.Transform, new Vector2(0, 4), size, L.Clear);
+        area.RaycastTarget = false;
+        area.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        area.Transform.SetAsFirstSibling();   // under the label
+        var start = UiBuild.Rect("From", area.Transform, new Vector2(-size.X / 2 - 40, 0), Vector2.Zero);
+        var end = UiBuild.Rect("To", area.Transform, new Vector2(size.X / 2 + 40, 0), Vector2.Zero);
+        var light = UiBuild.Panel("Light", area.Transform, start.RectTransform!.AnchoredPosition, new Vector2(36, size.Y * 0.8f), L.ShineColor);
+        light.RaycastTarget = false;
+        light.Transform.LocalRotation = 20f;
+        area.GameObject.AddComponent(new GladeEffect { startPosition = start.Transform, endPosition = end.Transform, target = light.Transform, duration = L.ShineSeconds });
     }
 
     private static Text ResultRow(Transform panel, string name, string caption, float y)
