@@ -140,6 +140,30 @@ public sealed class CounterMiniGameTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_first_shown_by_the_tap_keeps_the_game_the_tap_opened()
+    {
+        H host = null!;
+        KitchenCounter counter = null!;
+        _game.Load(_ =>
+        {
+            // A scene that ships the mini-game screen hidden until the first offer is taken.
+            var screen = new Platform.Scenes.GameObject("BuildModeUI", rect: true);
+            var brew = new Platform.Scenes.GameObject("BrewUI", screen.Transform, rect: true);
+            var shake = new Platform.Scenes.GameObject("ShakeUI", screen.Transform, rect: true);
+            host = screen.AddComponent(new H { brewUI = brew, shakeUI = shake });
+            screen.SetActive(false);
+            counter = new Platform.Scenes.GameObject("Counter").AddComponent(new KitchenCounter { buildModeUI = screen });
+        });
+        Drinks.TestDrinks.Build(Drinks.TestDrinks.Cafe());
+        counter.StartAutoDrinkCreationForceMiniGame(4f, KitchenScene.Order());
+
+        counter.Tap();
+        _game.StepFrames(2);
+        Assert.True(host.IsBusy);
+        Assert.True(host.brewUI!.ActiveSelf || host.shakeUI!.ActiveSelf, "the chosen game's panel stays shown");
+    }
+
+    [Fact]
     public void A_counter_waits_while_another_counters_game_is_open()
     {
         var kitchen = KitchenScene.Start(_game);

@@ -72,7 +72,9 @@ public sealed partial class BuildDrinkGameController : Component
 
     public bool IsShowingResult => _isShowingResult;
 
-    protected override void OnStart()
+    // Set up when first made rather than at start: a screen first shown by a counter's tap must not hide the
+    // game that tap has just opened.
+    protected override void OnCreate()
     {
         instructionsUI?.SetActive(false);
         instructionsInfoButton?.GameObject.SetActive(true);
