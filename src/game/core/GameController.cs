@@ -164,6 +164,7 @@ public sealed partial class GameController : Component
         if (comicStepper != null) comicStepper.OnIntroComicDone += IntroComicDone;
         if (cafeMenuController != null) cafeMenuController.tutorialManager = tutorialManager;
         SubscribeAdLaunchers();
+        SubscribeShopHandlers();
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS == null || EMPTY_CUSTOMER_FOR_WAITING_AREAS.IsDestroyed)
             EMPTY_CUSTOMER_FOR_WAITING_AREAS = new GameObject("EmptyCustomerForWaitingAreas");
 
@@ -211,9 +212,9 @@ public sealed partial class GameController : Component
             // for the intro comic.
             playerStatsUI?.SetActive(false);
             isInteractionDisabledForTutorial = true;
-            if (craftingStationScreen != null && DrinkModel.cafeDrinkMap.TryGetValue(0, out var firstSlot))
-                craftingStationScreen.OpenMenuSlot(firstSlot, isFirstDrinkForCafe: true);
+            OpenFirstDrinkCraftingStation();
         }
+        StartShop();
         // Then, in order: the locked-ingredient handler, the four staff bindings and the spawn routine join
         // here with their Parts.
         foodDisplayInCafe?.UpdateFoodCabinet();
@@ -240,6 +241,7 @@ public sealed partial class GameController : Component
         DetachSettingsHandlers();
         if (comicStepper != null) comicStepper.OnIntroComicDone -= IntroComicDone;
         UnsubscribeAdLaunchers();
+        UnsubscribeShopHandlers();
     }
 
     protected override void OnDestroy()

@@ -58,6 +58,8 @@ public static class MainSceneBuilder
 
         // Further areas (the shop panels) build and wire their objects here, each with one
         // call taking `objects`.
+        objects.Shop = ShopObjects.Build(objects);
+        objects.DecorationView = DecorationViewObjects.Build(objects);
         objects.Kitchen = KitchenObjects.Build(objects);
 
         return objects;

@@ -4,6 +4,7 @@ using Pellora.Platform.Services.Analytics;
 using Pellora.Platform.Services.AppPlatform;
 using Pellora.Platform.Services.Cloud;
 using Pellora.Platform.Services.Settings;
+using Pellora.Platform.Services.Sharing;
 
 namespace Pellora.Platform.Services;
 
@@ -22,6 +23,7 @@ public static class Vendors
     private static IRewardedAdsSdk? _rewardedAds;
     private static IAdOverlayView? _adOverlayView;
     private static bool _adOverlayViewChosen;
+    private static IShareSheet? _shareSheet;
 
     static Vendors() => Engine.Resetting += Reset;
 
@@ -86,6 +88,13 @@ public static class Vendors
         set { _adOverlayView = value; _adOverlayViewChosen = true; }
     }
 
+    /// <summary>The share sheet; on the desktop shared pictures are kept in the data folder's "pictures".</summary>
+    public static IShareSheet ShareSheet
+    {
+        get => _shareSheet ??= new LocalShareSheet(Path.Combine(DataFolder, "pictures"));
+        set => _shareSheet = value;
+    }
+
     /// <summary>Forgets every service (the engine reset calls it).</summary>
     public static void Reset()
     {
@@ -98,5 +107,6 @@ public static class Vendors
         _rewardedAds = null;
         _adOverlayView = null;
         _adOverlayViewChosen = false;
+        _shareSheet = null;
     }
 }

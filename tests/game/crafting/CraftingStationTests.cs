@@ -122,6 +122,11 @@ public sealed class CraftingStationTests : IDisposable
 
         _scene.Input.Tap(CraftingStationScene.ScreenPointOf(plum.GameObject)).Wait(2);
         _scene.Game.StepFrames(4);
+        // The tap opened the shop over the station at that tea; the player closes it and goes on crafting.
+        var hub = _scene.Objects.Hub;
+        Assert.True(hub.ingredientInfoPanel!.ActiveSelf);
+        hub.CloseIngredientInfoPanel();
+        hub.CloseIngredientShop();
         Station.GoToLidStep();
         _scene.Game.StepFrames(1);
         _scene.Input.Tap(CraftingStationScene.ScreenPointOf(_scene.LidSlot("pink_lid").GameObject)).Wait(2);

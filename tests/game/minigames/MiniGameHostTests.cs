@@ -218,6 +218,28 @@ public sealed class MiniGameHostTests : IDisposable
     }
 
     [Fact]
+    public void The_catching_game_plays_the_orders_topping_and_its_next_button_shows_the_result()
+    {
+        var catching = Host.dropTopController!;
+        _kitchen.Open(KitchenScene.Order(topper: true, topping: true, addIn: true), H.DropTop);
+        Assert.True(catching.IsActiveAndEnabled);
+        Assert.True(catching.worldObjects!.ActiveInHierarchy);
+        Assert.Equal("foam_topping", catching.chosenToppingKey);
+
+        catching.StartDropTop();
+        _game.StepSeconds(catching.dropTimeMax + 3f);
+        Assert.True(catching.toppingNextButton!.ActiveSelf);
+        KitchenScene.TapUi(_game, _input, KitchenScene.ButtonOf(catching.toppingNextButton));
+        Assert.True(Host.IsShowingResult);
+        Assert.Equal(catching.score.ToString(System.Globalization.CultureInfo.InvariantCulture), Host.miniGameScoreText!.Value);
+
+        Host.DoneBuildingBoba();
+        Assert.False(catching.worldObjects.ActiveInHierarchy);
+        Assert.Equal("", catching.chosenToppingKey);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void The_catching_game_is_read_for_its_own_key()
     {
         var stand = new GameObject("CatchingStandIn");

@@ -19,9 +19,9 @@ namespace Pellora.Game.Scenes.Main;
 /// where the host takes the camera. The counters are handed the screen.
 /// </summary>
 /// <code>
-/// World/Kitchen: Backdrop · BrewWorld (Kettle, Bar, Arrow) · ShakeWorld (Shaker) · CatchingGameWorld (empty)
+/// World/Kitchen: Backdrop · BrewWorld (Kettle, Bar, Arrow) · ShakeWorld (Shaker) · CatchingGameWorld (the catching game's world)
 /// Canvas/BuildModeUI (BuildDrinkGameController, tag "buildModeUI")
-///   BrewUI · AddInUI · ShakeUI · ToppingsUI (empty) · DrinkModeCanvas (help, ticket toggle, tickets)
+///   BrewUI · AddInUI · ShakeUI · ToppingsUI (DroppingToppings) · DrinkModeCanvas (help, ticket toggle, tickets)
 ///   MiniGameScoreUI (result, Collect, prize video) · InstructionsUI
 /// </code>
 public sealed class KitchenObjects
@@ -32,7 +32,7 @@ public sealed class KitchenObjects
     public required Arrow Arrow { get; init; }
     public required AddInStep AddIn { get; init; }
     public required ShakeCupController Shake { get; init; }
-    /// <summary>The catching game's screen panel, built empty: the catching game's builder hangs its screen objects here.</summary>
+    /// <summary>The catching game's screen panel, which carries the game.</summary>
     public required GameObject ToppingsPanel { get; init; }
     /// <summary>The catching game's place in the world, centred in the kitchen view and shown only with <see cref="ToppingsPanel"/>.</summary>
     public required GameObject ToppingsWorld { get; init; }
@@ -66,6 +66,9 @@ public sealed class KitchenObjects
         var (shakeUI, shake) = BuildShake(screen.Transform, world.Transform, host);
         var toppingsUI = Panel("ToppingsUI", screen.Transform);
         var toppingsWorld = WorldPart("CatchingGameWorld", world.Transform, toppingsUI);
+        host.dropTopController = CatchingToppingsObjects.Build(toppingsUI.Transform, toppingsWorld.Transform);
+        host.dropTopController.cafeCam = scene.Backdrop.Camera;
+        if (host.dropTopController.toppingNextButton?.GetComponent<Button>() is { } catchingNext) catchingNext.OnClick.AddListener(host.GetNextBuildStep);
         (host.brewUI, host.addinUI, host.shakeUI, host.toppingsUI) = (brewUI, addInUI, shakeUI, toppingsUI);
         (host.arrowController, host.addInStepController, host.shakeCupController) = (arrow, addIn, shake);
 

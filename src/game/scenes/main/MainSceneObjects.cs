@@ -21,6 +21,9 @@ public sealed class MainSceneObjects
     /// <summary>The main camera and the painted floors it pans over.</summary>
     public required CafeBackdropObjects.Backdrop Backdrop { get; init; }
 
+    /// <summary>The bottom bar's buttons, in the order they were added.</summary>
+    public List<GameObject> HudButtons { get; } = new();
+
     // The areas built after the hub's own objects, set as their builders run.
     public ToGoObjects? ToGo { get; set; }
     public GardenSceneObjects? Garden { get; set; }
@@ -28,5 +31,7 @@ public sealed class MainSceneObjects
     public TutorialObjects? Tutorial { get; set; }
     public MenuBoardObjects? MenuBoard { get; set; }
     public PopUpObjects? PopUps { get; set; }
+    public ShopObjects? Shop { get; set; }
+    public DecorationViewObjects? DecorationView { get; set; }
     public KitchenObjects? Kitchen { get; set; }
 }

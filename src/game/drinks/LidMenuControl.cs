@@ -1,0 +1,90 @@
+using Pellora.Platform.Logging;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.UI;
+
+namespace Pellora.Game.Drinks;
+
+#pragma warning disable IDE1006 // the game's own field names
+
+/// <summary>The shop's lid list: a cell per lid of the catalogue, built while the list shows.</summary>
+public sealed class LidMenuControl : Component
+{
+    /// <summary>The hidden cell that stays under the grid; it is never shown or destroyed.</summary>
+    public LidButton? buttonTemplate;
+    /// <summary>Builds a fresh cell (the template's own tree).</summary>
+    public Template? buttonFactory;
+    public GridLayoutGroup? gridGroup;
+
+    protected override void OnEnable()
+    {
+        gridGroup = GetComponent<GridLayoutGroup>() ?? gridGroup;
+        GenerateAllButtons();
+    }
+
+    protected override void OnDisable() => DestroyCells();
+
+    /// <summary>Builds the cells again (after a lid purchase); a hidden list builds its cells when it shows.</summary>
+    public void RefreshAllButtons()
+    {
+        DestroyCells();
+        if (Enabled && GameObject.ActiveInHierarchy) GenerateAllButtons();
+    }
+
+    private void GenerateAllButtons()
+    {
+        if (buttonTemplate == null || buttonFactory == null)
+        {
+            Log.Warning($"The lid list on '{Name}' has no cell template; it stays empty.");
+            return;
+        }
+        var parent = buttonTemplate.Transform.Parent;
+        var lids = DrinkModel.allDrinkSeals;
+        for (int i = 0; i < lids.Count; i++)
+        {
+            var lid = lids[i];
+            var cell = buttonFactory.Instantiate(parent, worldPositionStays: false);
+            cell.SetActive(true);
+            var button = cell.GetComponent<LidButton>();
+            if (button == null)
+            {
+                Log.Warning($"The lid cell '{cell.Name}' has no {nameof(LidButton)}; {lid} is not shown.");
+                cell.Destroy();
+                continue;
+            }
+            button.lidKey = lid.drinkSealKey;
+            button.SetIconAndLabel(lid.symbol, lid.label);
+            if (lid.doesOwnItem) button.SetToOwned();
+            else button.SetCost(lid.cost);
+            if (lid.isSpecialDrinkSeal) button.SetSpecialDrinkSeal(lid.isUnlockedByTrade);
+        }
+    }
+
+    /// <summary>The cells shown, in list order (the template excluded).</summary>
+    public List<LidButton> Cells()
+    {
+        var cells = new List<LidButton>();
+        var parent = buttonTemplate?.Transform.Parent;
+        if (parent == null) return cells;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (child.IsDestroyPending || !child.ActiveSelf) continue;
+            if (child.GetComponent<LidButton>() is { } cell && !ReferenceEquals(cell, buttonTemplate)) cells.Add(cell);
+        }
+        return cells;
+    }
+
+    private void DestroyCells()
+    {
+        var parent = buttonTemplate?.Transform.Parent;
+        if (parent == null) return;
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (child.IsDestroyPending || child.GetComponent<LidButton>() == null) continue;
+            if (ReferenceEquals(child, buttonTemplate!.GameObject)) continue;
+            child.SetActive(false);
+            child.Destroy();
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Globalization;
+using Pellora.Game.Core;
+using Pellora.Platform;
+using Pellora.Platform.Drawing;
+using Pellora.Platform.Logging;
+using Pellora.Platform.Randomness;
+using Pellora.Platform.Routines;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.Services;
+using Pellora.Platform.Timing;
+
+namespace Pellora.Game.Drinks.Decoration;
+
+#pragma warning disable IDE1006 // the game's own field names
+
+public sealed partial class DecorateDrinkUIController
+{
+    public const string ShareSubject = "Pellora";
+    public const string PictureFilePrefix = "pelloraimg_";
+
+    public List<string> shareMessages = new()
+    {
+        "I love decorating my boba drinks!",
+        "There's so many drink customizations!",
+        "I've unlocked so many drink options",
+        "Bubble tea brings me so much joy",
+        "I wish I could have this drink in real life!",
+    };
+    public string shareSuffix = " #Pellora @pelloracafe https://example.com/pellora";
+    /// <summary>The logo stamped on shared pictures (readable pixels).</summary>
+    public CapturedImage? pelloraLogo;
+
+    /// <summary>The share button: the picture is taken after this frame is drawn, stamped, saved and shared.</summary>
+    public void ClickShareButton() => StartRoutine(CaptureAndShare());
+
+    private IEnumerator CaptureAndShare()
+    {
+        yield return Wait.EndOfFrame;
+        var capture = CaptureArea();
+        if (capture == null) yield break;
+        if (pelloraLogo != null && !PictureLogo.Stamp(capture, pelloraLogo))
+            Log.Warning($"Decoration view: the logo ({pelloraLogo.Width}x{pelloraLogo.Height}) does not fit a {capture.Width}x{capture.Height} picture; it is shared without.");
+
+        var path = Path.Combine(Engine.Folders.TemporaryCachePath, PictureFileName(WallClock.Now));
+        try
+        {
+            PngEncoder.WriteFile(path, capture.Rgba, capture.Width, capture.Height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Decoration view: the picture could not be written to {path}: {e.Message}");
+            yield break;
+        }
+
+        string message = (shareMessages.Count > 0 ? shareMessages[GameRandom.Range(0, shareMessages.Count)] : "") + shareSuffix;
+        Vendors.ShareSheet.Share(path, null, ShareSubject, message);
+
+        yield return Wait.EndOfFrame;
+        GameAnalytics.SendAppPlatform("export_drink_shared");
+        GameAnalytics.SendAppPlatform("export_drink_shared_wallpaper", "wallpaper_key", wallpaperKey);
+        GameAnalytics.SendAppPlatform("export_drink_shared_table", "table_key", tableKey);
+        GameAnalytics.SendAppPlatform("export_drink_shared_napkin", "napkin_key", napkinKey);
+        GameAnalytics.SendAppPlatform("export_drink_shared_straw", "straw_key", strawKey);
+        GameAnalytics.SendService("export_drink_shared", new Dictionary<string, object>());
+    }
+
+    /// <summary>
+    /// "pelloraimg_" and the local time's ticks marked with the local-time kind in the top bit (so negative), as
+    /// the save encodes points in time with the UTC kind in the bit below.
+    /// </summary>
+    public static string PictureFileName(DateTime localNow)
+        => PictureFilePrefix + unchecked(localNow.Ticks | long.MinValue).ToString(CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>The screen pixels under <see cref="screenshotArea"/>, kept to the screen; null when there are none to read.</summary>
+    private CapturedImage? CaptureArea()
+    {
+        if (screenshotArea == null) return null;
+        var (min, max) = screenshotArea.CanvasRect;
+        int x = (int)min.X, y = (int)min.Y;
+        int width = (int)max.X - x, height = (int)max.Y - y;
+        // The renderer reads only the screen; a view laid out past an edge shares the part that shows.
+        var screen = CanvasMetrics.ReferenceSize;
+        int left = Math.Max(0, x), bottom = Math.Max(0, y);
+        int right = Math.Min((int)screen.X, x + width), top = Math.Min((int)screen.Y, y + height);
+        if (right <= left || top <= bottom)
+        {
+            Log.Warning($"Decoration view: the picture area ({x}, {y}, {width}x{height}) is off the screen; nothing is shared.");
+            return null;
+        }
+        var capture = ScreenCapture.CaptureNow(left, bottom, right - left, top - bottom);
+        if (capture == null) Log.Warning("Decoration view: this screen keeps no pixels; nothing is shared.");
+        return capture;
+    }
+}
