@@ -165,6 +165,7 @@ public sealed partial class GameController : Component
         if (cafeMenuController != null) cafeMenuController.tutorialManager = tutorialManager;
         SubscribeAdLaunchers();
         SubscribeShopHandlers();
+        SubscribeVipPanels();
         if (EMPTY_CUSTOMER_FOR_WAITING_AREAS == null || EMPTY_CUSTOMER_FOR_WAITING_AREAS.IsDestroyed)
             EMPTY_CUSTOMER_FOR_WAITING_AREAS = new GameObject("EmptyCustomerForWaitingAreas");
 
@@ -242,6 +243,7 @@ public sealed partial class GameController : Component
         if (comicStepper != null) comicStepper.OnIntroComicDone -= IntroComicDone;
         UnsubscribeAdLaunchers();
         UnsubscribeShopHandlers();
+        UnsubscribeVipPanels();
     }
 
     protected override void OnDestroy()

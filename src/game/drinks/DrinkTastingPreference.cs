@@ -1,3 +1,4 @@
+using Pellora.Game.Core;
 using Pellora.Game.Floor;
 
 namespace Pellora.Game.Drinks;
@@ -19,4 +20,91 @@ public sealed class DrinkTastingPreference
     public List<CustomerDrinkOrder> drinkTries = new();
     public int numDrinkTriesAvailable;
     public bool hasCollectedReward;
+
+    /// <summary>A taste from a dated file entry: its type, favourite, flag and key lists; no tries yet.</summary>
+    public static DrinkTastingPreference FromSerializableDrinkTastingPreference(SerializableDrinkTastingPreference entry)
+    {
+        var pref = new DrinkTastingPreference
+        {
+            vipCustomerType = entry.vipCustomerType,
+            topPreferredIngredientKey = entry.topPreferredIngredientKey ?? "",
+            prefersTwoDrinkBases = entry.prefersTwoDrinkBases,
+        };
+        AddAll(pref.drinkBasePrefs, entry.drinkBasePrefs);
+        AddAll(pref.toppingPrefs, entry.toppingPrefs);
+        AddAll(pref.addInPrefs, entry.addInPrefs);
+        AddAll(pref.drinkSealPrefs, entry.drinkSealPrefs);
+        return pref;
+    }
+
+    /// <summary>The save record: the sets as lists, each try as its id and five keys.</summary>
+    public SaveData.DrinkTastePreferenceOwnership ToDrinkTastePreferenceOwnership()
+    {
+        var record = new SaveData.DrinkTastePreferenceOwnership
+        {
+            customerType = vipCustomerType,
+            numDrinkTriesAvailable = numDrinkTriesAvailable,
+            hasCollectedReward = hasCollectedReward,
+            topPreferredIngredientKey = topPreferredIngredientKey ?? "",
+            drinkBasePrefs = [.. drinkBasePrefs],
+            toppingPrefs = [.. toppingPrefs],
+            addInPrefs = [.. addInPrefs],
+            drinkSealPrefs = [.. drinkSealPrefs],
+            prefersTwoDrinkBases = prefersTwoDrinkBases,
+        };
+        for (int i = 0; i < drinkTries.Count; i++)
+        {
+            var drink = drinkTries[i];
+            record.drinkTries.Add(new SaveData.CustomerDrinkOrderOwnership
+            {
+                id = drink.id,
+                mainTeaKey = drink.mainTeaKey,
+                topperTeaKey = drink.topperTeaKey,
+                toppingKey = drink.toppingKey,
+                addInKey = drink.addInKey,
+                drinkSealKey = drink.drinkSealKey,
+            });
+        }
+        return record;
+    }
+
+    /// <summary>A taste rebuilt from its save record; the tries come back as their ids and keys only.</summary>
+    public static DrinkTastingPreference FromDrinkTastePreferenceOwnership(SaveData.DrinkTastePreferenceOwnership record)
+    {
+        var pref = new DrinkTastingPreference
+        {
+            vipCustomerType = record.customerType,
+            numDrinkTriesAvailable = record.numDrinkTriesAvailable,
+            topPreferredIngredientKey = record.topPreferredIngredientKey ?? "",
+            prefersTwoDrinkBases = record.prefersTwoDrinkBases,
+            hasCollectedReward = record.hasCollectedReward,
+        };
+        AddAll(pref.drinkBasePrefs, record.drinkBasePrefs);
+        AddAll(pref.toppingPrefs, record.toppingPrefs);
+        AddAll(pref.addInPrefs, record.addInPrefs);
+        AddAll(pref.drinkSealPrefs, record.drinkSealPrefs);
+        var tries = record.drinkTries ?? [];
+        for (int i = 0; i < tries.Count; i++)
+        {
+            var saved = tries[i];
+            if (saved == null) continue;
+            pref.drinkTries.Add(new CustomerDrinkOrder
+            {
+                id = saved.id ?? "",
+                mainTeaKey = saved.mainTeaKey ?? "",
+                topperTeaKey = saved.topperTeaKey ?? "",
+                toppingKey = saved.toppingKey ?? "",
+                addInKey = saved.addInKey ?? "",
+                drinkSealKey = saved.drinkSealKey ?? "",
+            });
+        }
+        return pref;
+    }
+
+    private static void AddAll(HashSet<string> set, List<string>? keys)
+    {
+        if (keys == null) return;
+        for (int i = 0; i < keys.Count; i++)
+            if (!string.IsNullOrEmpty(keys[i])) set.Add(keys[i]);
+    }
 }

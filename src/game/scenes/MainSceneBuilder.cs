@@ -60,6 +60,7 @@ public static class MainSceneBuilder
         // call taking `objects`.
         objects.Shop = ShopObjects.Build(objects);
         objects.DecorationView = DecorationViewObjects.Build(objects);
+        objects.Vip = VipObjects.Build(objects);
         objects.Kitchen = KitchenObjects.Build(objects);
 
         return objects;

@@ -19,7 +19,9 @@ public sealed class GardenFrameAllocationTests : IDisposable
         GardenModel.honeyStorage.AddHoney(new Honey(HoneyType.Lavender, 2, null));
         _scene.Garden.HoneyShelf.HoneyStorageClicked();
         _scene.Controller.ShowSpeedUpBeesUIForHoneyType(HoneyType.Regular);
-        _scene.Game.StepFrames(120);
+        // Warm up past the bees' first flights and the countdowns' first minute tick, so that what runs
+        // once (lazy tables, first-use caches) is behind us and only the steady state is measured.
+        _scene.Game.StepFrames(1200);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         _scene.Game.StepFrames(1000);

@@ -33,5 +33,6 @@ public sealed class MainSceneObjects
     public PopUpObjects? PopUps { get; set; }
     public ShopObjects? Shop { get; set; }
     public DecorationViewObjects? DecorationView { get; set; }
+    public VipObjects? Vip { get; set; }
     public KitchenObjects? Kitchen { get; set; }
 }
