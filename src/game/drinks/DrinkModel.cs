@@ -44,7 +44,7 @@ public sealed partial class DrinkModel : Component, ISaveable
 
     protected override void OnCreate()
     {
-        BuildCatalogue(data ?? DrinkCatalogue.LoadShipped(MagicDen.ExperimentModel.RecipeResultKeys),
+        BuildCatalogue(data ?? DrinkCatalogue.LoadShipped(MagicDen.ExperimentModel.RecipeResultKeys, Garden.GardenModel.TradeResultKeys),
             blackStrawSprite ?? SpriteLibrary.Find("black_straw"), blackStrawSymbol ?? SpriteLibrary.Find("black_straw_symbol"));
     }
 

@@ -75,13 +75,15 @@ public sealed partial class GardenInCafeController
     }
 
     /// <summary>
-    /// The mini-game button: hands the focused hive to the mini-games. With no one to run them the pop-up stays
-    /// open, so the player can still take the single jar.
+    /// The mini-game button: hands the focused hive to the mini-games, which answer with <see cref="HarvestManyHoney"/>
+    /// or <see cref="MiniGamesCancelled"/>. With no one to run them the pop-up stays open, so the player can still
+    /// take the single jar.
     /// </summary>
     public void StartMiniGamesForHoneyHarvest()
     {
         var kind = currentFocusedBeehiveType;
-        if (OnHoneyMiniGamesRequested == null)
+        var games = gardenMiniGamesController;
+        if (games == null && OnHoneyMiniGamesRequested == null)
         {
             Log.Warning($"No honey mini-games to play for the {kind} beehive; the harvest pop-up stays open.");
             return;
@@ -89,13 +91,20 @@ public sealed partial class GardenInCafeController
         ClosePopups();
         _isHoneyMiniGameRunning = true;
         _miniGameBeehiveType = kind;
-        OnHoneyMiniGamesRequested.Invoke(kind);
+        if (games != null)
+        {
+            games.ActivateRandomGardenMiniGame(kind);
+            games.OnHarvestedManyHoney += HarvestManyHoney;
+            games.OnMiniGamesCancelled += MiniGamesCancelled;
+        }
+        OnHoneyMiniGamesRequested?.Invoke(kind);
         GardenAnalytics.MiniGameStarted(kind);
     }
 
     /// <summary>The mini-games' honey: <paramref name="honeyToHarvest"/> jars of the hive of <paramref name="kind"/>.</summary>
     public void HarvestManyHoney(int honeyToHarvest, HoneyType kind)
     {
+        UnsubscribeMiniGames();
         if (!_isHoneyMiniGameRunning)
         {
             // Honey from a game that is not running (a second answer, say) would harvest a hive twice.
@@ -114,9 +123,17 @@ public sealed partial class GardenInCafeController
         GardenAnalytics.HarvestedMany(kind, honeyToHarvest);
     }
 
+    private void UnsubscribeMiniGames()
+    {
+        if (gardenMiniGamesController == null) return;
+        gardenMiniGamesController.OnHarvestedManyHoney -= HarvestManyHoney;
+        gardenMiniGamesController.OnMiniGamesCancelled -= MiniGamesCancelled;
+    }
+
     /// <summary>The mini-games were left without honey: the hive stays ready for another harvest.</summary>
     public void MiniGamesCancelled()
     {
+        UnsubscribeMiniGames();
         if (!_isHoneyMiniGameRunning) return;
         _isHoneyMiniGameRunning = false;
         GardenAnalytics.MiniGameCancelled(_miniGameBeehiveType);

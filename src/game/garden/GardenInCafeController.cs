@@ -38,6 +38,9 @@ public sealed partial class GardenInCafeController : Component
     public Text? harvestHoneyTitleText;
     public Image? harvestHoneyImage;
 
+    /// <summary>Plays a harvest's mini-games; without one, the event below is asked instead.</summary>
+    public GardenMiniGamesController? gardenMiniGamesController;
+
     /// <summary>The hive whose pop-up was opened last.</summary>
     public HoneyType currentFocusedBeehiveType;
 
@@ -75,6 +78,7 @@ public sealed partial class GardenInCafeController : Component
 
     protected override void OnDestroy()
     {
+        UnsubscribeMiniGames();
         for (int i = 0; i < _backgrounds.Count; i++) _backgrounds[i].OnBackgroundTapped -= CloseHarvestHoneyPopup;
         _backgrounds.Clear();
         var hives = Hives();

@@ -6,17 +6,6 @@ namespace Pellora.Game.Garden;
 
 public sealed partial class GardenModel
 {
-    // Until the merchant cart and the trade hints are built, their saved records are carried through unchanged so
-    // that a save written by a later build loses nothing here.
-    private static SaveData.MerchantTradingCartOwnership _merchantTradingCartRecord = new();
-    private static List<SaveData.HoneyTradeHintOwnership> _honeyTradeHintRecords = new();
-
-    private static void ForgetTradeRecords()
-    {
-        _merchantTradingCartRecord = new SaveData.MerchantTradingCartOwnership();
-        _honeyTradeHintRecords = new List<SaveData.HoneyTradeHintOwnership>();
-    }
-
     /// <summary>Writes the four hives, one record per honey stack in storage order, then the cart and the hints.</summary>
     public void PopulateSaveData(SaveData saveData)
     {
@@ -29,9 +18,9 @@ public sealed partial class GardenModel
         for (int i = 0; i < stacks.Count; i++)
             saveData.honeyOwnershipList.Add(stacks[i].ToHoneyOwnership());
 
-        saveData.merchantTradingCartOwnership = Copy(_merchantTradingCartRecord);
-        for (int i = 0; i < _honeyTradeHintRecords.Count; i++)
-            saveData.honeyTradeHintOwnershipList.Add(Copy(_honeyTradeHintRecords[i]));
+        saveData.merchantTradingCartOwnership = merchantTradingCart.ToMerchantTradingCartOwnership();
+        for (int i = 0; i < honeyTradeHints.Count; i++)
+            saveData.honeyTradeHintOwnershipList.Add(honeyTradeHints[i].ToHoneyTradeHintOwnership());
     }
 
     /// <summary>
@@ -63,11 +52,45 @@ public sealed partial class GardenModel
             honeyStorage.AddHoney(new Honey(record.honeyType, record.amount, null));
         }
 
-        _merchantTradingCartRecord = saveData.merchantTradingCartOwnership is { } cart ? Copy(cart) : new();
-        _honeyTradeHintRecords = new List<SaveData.HoneyTradeHintOwnership>();
-        var hints = saveData.honeyTradeHintOwnershipList ?? [];
-        for (int i = 0; i < hints.Count; i++)
-            if (hints[i] != null) _honeyTradeHintRecords.Add(Copy(hints[i]));
+        RestoreCart(saveData.merchantTradingCartOwnership);
+        RestoreHints(saveData.honeyTradeHintOwnershipList);
+    }
+
+    private static void RestoreCart(SaveData.MerchantTradingCartOwnership? record)
+    {
+        merchantTradingCart.Clear();
+        if (record == null) return;
+        merchantTradingCart.FromMerchantTradingCartOwnership(record);
+        if (!merchantTradingCart.isTradeInProgress || merchantTradingCart.TryGetStartTime(out _)) return;
+
+        // A trade without a readable start could never come back, and the honey it took would be lost with it.
+        Log.Warning($"The saved honey trade started at '{merchantTradingCart.timestampTradeStarted}', which is no time; the merchant is back.");
+        merchantTradingCart.timestampTradeStarted = SaveTime.Encode(WallClock.UtcNow.AddSeconds(-merchantTradingCart.tradeTimeMaxSeconds - 1));
+    }
+
+    private static void RestoreHints(List<SaveData.HoneyTradeHintOwnership>? records)
+    {
+        for (int i = 0; i < honeyTradeHints.Count; i++)
+        {
+            honeyTradeHints[i].honeyHint = HoneyType.None;
+            honeyTradeHints[i].hasUnlockedHint = false;
+        }
+        if (records == null) return;
+        for (int i = 0; i < records.Count; i++)
+        {
+            var record = records[i];
+            if (record == null || !honeyTradeHintsMap.TryGetValue(record.lidKey ?? "", out var hint))
+            {
+                Log.Warning($"Saved trade hint {i} names the lid '{record?.lidKey}', which no honey trade makes; skipped.");
+                continue;
+            }
+            hint.FromHoneyTradeHintOwnership(record);
+            if (hint.honeyHint != HoneyType.None && !honeyTypeToBeehive.ContainsKey(hint.honeyHint))
+            {
+                Log.Warning($"Saved trade hint for '{record.lidKey}' reveals the unknown honey kind {(int)hint.honeyHint}; it reveals nothing.");
+                hint.honeyHint = HoneyType.None;
+            }
+        }
     }
 
     private static void Restore(Beehive hive, SaveData.BeehiveOwnership? record)
@@ -85,21 +108,4 @@ public sealed partial class GardenModel
         Log.Warning($"The saved {hive.hiveType} beehive is making honey since '{hive.timestampBeehiveStarted}', which is no time; it is ready to harvest.");
         hive.timestampBeehiveStarted = SaveTime.Encode(WallClock.UtcNow - SpeedUpTime);
     }
-
-    private static SaveData.MerchantTradingCartOwnership Copy(SaveData.MerchantTradingCartOwnership record) => new()
-    {
-        isTradeInProgress = record.isTradeInProgress,
-        timestampTradeStarted = record.timestampTradeStarted ?? "",
-        regularHoneyToTrade = record.regularHoneyToTrade,
-        blueberryrHoneyToTrade = record.blueberryrHoneyToTrade,
-        strawberryHoneyToTrade = record.strawberryHoneyToTrade,
-        lavenderHoneyToTrade = record.lavenderHoneyToTrade,
-    };
-
-    private static SaveData.HoneyTradeHintOwnership Copy(SaveData.HoneyTradeHintOwnership record) => new()
-    {
-        lidKey = record.lidKey ?? "",
-        honeyTypeHint = record.honeyTypeHint,
-        hasUnlockedHint = record.hasUnlockedHint,
-    };
 }

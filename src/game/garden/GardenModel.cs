@@ -90,7 +90,7 @@ public sealed partial class GardenModel : Component, ISaveable
         honeyTypeToEmptyJarSprite = new OrderedDictionary<HoneyType, Sprite?>();
         honeyTypeToHoneyOnFrameSprite = new OrderedDictionary<HoneyType, Sprite?>();
         honeyTypeToHoneyDropSprite = new OrderedDictionary<HoneyType, Sprite?>();
-        ForgetTradeRecords();
+        BuildTrades();
     }
 
     /// <summary>Forgets everything, as at process start; the engine's reset calls it for tests.</summary>

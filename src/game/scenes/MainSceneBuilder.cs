@@ -61,6 +61,8 @@ public static class MainSceneBuilder
         objects.Shop = ShopObjects.Build(objects);
         objects.DecorationView = DecorationViewObjects.Build(objects);
         objects.Vip = VipObjects.Build(objects);
+        objects.HoneyMiniGames = HoneyMiniGameObjects.Build(objects);
+        objects.MerchantCart = MerchantCartObjects.Build(objects);
         objects.Kitchen = KitchenObjects.Build(objects);
 
         return objects;

@@ -55,7 +55,8 @@ public sealed class GardenSaveTests : IDisposable
         }
         Assert.Empty(save.honeyOwnershipList);
         Assert.False(save.merchantTradingCartOwnership.isTradeInProgress);
-        Assert.Empty(save.honeyTradeHintOwnershipList);
+        Assert.Equal(GardenModel.TradeResultKeys, save.honeyTradeHintOwnershipList.Select(h => h.lidKey));
+        Assert.All(save.honeyTradeHintOwnershipList, h => Assert.Equal((HoneyType.None, false), (h.honeyTypeHint, h.hasUnlockedHint)));
     }
 
     [Fact]
@@ -144,7 +145,7 @@ public sealed class GardenSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_trade_in_progress_and_the_trade_hints_are_written_back_unchanged()
+    public void A_trade_in_progress_and_the_granted_hints_are_written_back_unchanged_and_unknown_lids_are_dropped()
     {
         var save = new SaveData
         {
@@ -158,13 +159,17 @@ public sealed class GardenSaveTests : IDisposable
                 lavenderHoneyToTrade = 4,
             },
         };
-        save.honeyTradeHintOwnershipList.Add(new() { lidKey = "honeycomb_lid", honeyTypeHint = HoneyType.Strawberry, hasUnlockedHint = true });
+        save.honeyTradeHintOwnershipList.Add(new() { lidKey = "rose_lid", honeyTypeHint = HoneyType.Strawberry, hasUnlockedHint = true });
+        save.honeyTradeHintOwnershipList.Add(new() { lidKey = "honeycomb_lid", honeyTypeHint = HoneyType.Lavender, hasUnlockedHint = true });
         var json = JsonRecord.ToJson(save);
 
         Restart(JsonRecord.FromJson<SaveData>(json));
         var written = SaveAndReadBack();
 
         Assert.Equal(JsonRecord.ToJson(save.merchantTradingCartOwnership), JsonRecord.ToJson(written.merchantTradingCartOwnership));
-        Assert.Equal(JsonRecord.ToJson(save.honeyTradeHintOwnershipList), JsonRecord.ToJson(written.honeyTradeHintOwnershipList));
+        var granted = Assert.Single(written.honeyTradeHintOwnershipList, h => h.hasUnlockedHint);
+        Assert.Equal(("rose_lid", HoneyType.Strawberry), (granted.lidKey, granted.honeyTypeHint));
+        Assert.DoesNotContain(written.honeyTradeHintOwnershipList, h => h.lidKey == "honeycomb_lid");
+        Assert.Contains(_game.Captured.Warnings, e => e.Message.Contains("honeycomb_lid"));
     }
 }

@@ -34,5 +34,7 @@ public sealed class MainSceneObjects
     public ShopObjects? Shop { get; set; }
     public DecorationViewObjects? DecorationView { get; set; }
     public VipObjects? Vip { get; set; }
+    public HoneyMiniGameObjects? HoneyMiniGames { get; set; }
+    public MerchantCartObjects? MerchantCart { get; set; }
     public KitchenObjects? Kitchen { get; set; }
 }
