@@ -50,20 +50,4 @@ public sealed partial class GameController
         if (bgMusic != null) bgMusic.Mute = !value;
         Engine.Preferences.SetInt(BackgroundMusicMutedKey, value ? 0 : 1);
     }
-
-    public void EnterDecorateMode()
-    {
-        enterDecorateModeButton?.GameObject.SetActive(false);
-        decorateModeUI?.SetActive(true);
-        inDecorateMode = true;
-        OnDecorateModeEntered?.Invoke();
-    }
-
-    public void ExitDecorateMode()
-    {
-        enterDecorateModeButton?.GameObject.SetActive(true);
-        decorateModeUI?.SetActive(false);
-        inDecorateMode = false;
-        OnDecorateModeExited?.Invoke();
-    }
 }

@@ -176,6 +176,8 @@ public sealed partial class GameController : Component
             if (waitingAreas[i] != null) waitingAreaToCustomerMap[waitingAreas[i]!] = EMPTY_CUSTOMER_FOR_WAITING_AREAS;
 
         BuildPlacementMap();
+        WireEventPanelBackgrounds();
+        AttachFacilitiesHandlers();
     }
 
     protected override void OnStart()
@@ -244,6 +246,7 @@ public sealed partial class GameController : Component
         UnsubscribeAdLaunchers();
         UnsubscribeShopHandlers();
         UnsubscribeVipPanels();
+        DetachFacilitiesHandlers();
     }
 
     protected override void OnDestroy()
@@ -275,8 +278,8 @@ public sealed partial class GameController : Component
     {
         PlaceFacilities(DecorationModel.requiredDecorGridItemMap, isRequired: true);
         PlaceFacilities(DecorationModel.optionalDecorGridItemMap, isRequired: false);
-        // The coins lying at each slot go back on the slot's coin pile, and the food stars, the den and
-        // the garden follow the unlock flags, once the floor, food, den and garden areas exist.
+        // The coins and food stars lying in the cafe go back on their piles when the customer flow starts.
+        ShowAreaUnlockSigns();
     }
 
     private void PlaceFacilities(OrderedDictionary<DecorItemPlacement, DecorGridItem> slots, bool isRequired)

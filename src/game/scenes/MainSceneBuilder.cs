@@ -63,6 +63,9 @@ public static class MainSceneBuilder
         objects.Vip = VipObjects.Build(objects);
         objects.HoneyMiniGames = HoneyMiniGameObjects.Build(objects);
         objects.MerchantCart = MerchantCartObjects.Build(objects);
+        objects.AreaUnlocks = AreaUnlockObjects.Build(objects);
+        objects.Events = EventsPanelObjects.Build(objects);
+        objects.Facilities = FacilitiesObjects.Build(objects);
         objects.Kitchen = KitchenObjects.Build(objects);
 
         return objects;

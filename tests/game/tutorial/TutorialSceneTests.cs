@@ -145,7 +145,8 @@ public sealed class TutorialSceneTests : IDisposable
     [Fact]
     public void A_step_whose_screen_is_not_built_warns_once_shows_without_its_pointer_and_still_completes()
     {
-        Start();
+        // A scene built without its furniture button: nothing answers to the step's path.
+        Start(scene => scene.Canvas.Transform.Find("FacilitiesButton")?.SetParent(null));
         GoTo(TutorialSteps.ActionClickFurnitureForWait1);
         var step = _tutorial.Steps[Manager.currentTutorialStep];
         Assert.True(step.ActiveSelf);

@@ -36,5 +36,8 @@ public sealed class MainSceneObjects
     public VipObjects? Vip { get; set; }
     public HoneyMiniGameObjects? HoneyMiniGames { get; set; }
     public MerchantCartObjects? MerchantCart { get; set; }
+    public AreaUnlockObjects? AreaUnlocks { get; set; }
+    public EventsPanelObjects? Events { get; set; }
+    public FacilitiesObjects? Facilities { get; set; }
     public KitchenObjects? Kitchen { get; set; }
 }

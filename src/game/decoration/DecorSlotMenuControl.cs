@@ -1,0 +1,96 @@
+using Pellora.Platform.Logging;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.UI;
+
+namespace Pellora.Game.Decoration;
+
+#pragma warning disable IDE1006 // the game's own field names
+
+/// <summary>
+/// The slot list of one tab of the facilities panel: one button per slot of the tab's maps, in slot order, built
+/// each time the tab shows and destroyed when it hides, so the buttons always show the slots as they are.
+/// </summary>
+public abstract class DecorSlotMenuControl : Component
+{
+    /// <summary>The hidden button that stays under the list; it is never shown or destroyed.</summary>
+    public DecorationMenuButton? buttonTemplate;
+    /// <summary>Builds a fresh button (the template's own tree).</summary>
+    public Template? buttonFactory;
+    protected GridLayoutGroup? gridGroup;
+
+    /// <summary>The buttons built for the slots, in list order.</summary>
+    public int ButtonCount => CountButtons();
+
+    protected override void OnEnable()
+    {
+        gridGroup = GetComponent<GridLayoutGroup>();
+        GenerateButtons();
+    }
+
+    protected override void OnDisable() => DestroyMenuButtons();
+
+    /// <summary>Builds the buttons of the tab's slots under the template's parent.</summary>
+    protected abstract void GenerateButtons();
+
+    /// <summary>Destroys every slot button under the template's parent but the template itself.</summary>
+    public void DestroyMenuButtons()
+    {
+        var parent = ListParent;
+        if (parent == null) return;
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (child.IsDestroyPending || child.GetComponent<DecorationMenuButton>() == null) continue;
+            if (buttonTemplate != null && ReferenceEquals(child, buttonTemplate.GameObject)) continue;
+            // Hidden at once so the grid lays out only the new buttons until the end of the frame removes these.
+            child.SetActive(false);
+            child.Destroy();
+        }
+    }
+
+    public void RefreshAllButtons()
+    {
+        DestroyMenuButtons();
+        GenerateButtons();
+    }
+
+    protected void AddButtons(OrderedDictionary<DecorItemPlacement, DecorGridItem> slots)
+    {
+        if (buttonTemplate == null || buttonFactory == null)
+        {
+            Log.Warning($"The facilities list on '{Name}' has no button template; it stays empty.");
+            return;
+        }
+        var parent = buttonTemplate.Transform.Parent;
+        foreach (var (_, slot) in slots)
+        {
+            var clone = buttonFactory.Instantiate(parent, worldPositionStays: false);
+            clone.SetActive(true);
+            var button = clone.GetComponent<DecorationMenuButton>();
+            if (button == null)
+            {
+                Log.Warning($"The facilities list's button '{clone.Name}' has no DecorationMenuButton; {slot.decorItemPlacement} is not listed.");
+                clone.Destroy();
+                continue;
+            }
+            button.Show(slot);
+        }
+    }
+
+    private Transform? ListParent => buttonTemplate != null ? buttonTemplate.Transform.Parent : Transform;
+
+    private int CountButtons()
+    {
+        var parent = ListParent;
+        if (parent == null) return 0;
+        int count = 0;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (child.IsDestroyPending || child.GetComponent<DecorationMenuButton>() == null) continue;
+            if (buttonTemplate != null && ReferenceEquals(child, buttonTemplate.GameObject)) continue;
+            count++;
+        }
+        return count;
+    }
+}
