@@ -17,7 +17,7 @@ public static class KitchenLayout
 
     public static readonly Vector3 KettlePosition = new(0f, 1.1f, 0f);
     public const string KettleSprite = "kitchen_kettle";
-    public static readonly Vector3 KettleSymbolPosition = new(0f, -0.12f, 0f);
+    public static readonly Vector3 KettleSymbolPosition = new(0f, -0.52f, 0f);
     public const float KettleSymbolScale = 0.85f;
     public static readonly Vector3 BarPosition = new(0f, -2.6f, 0f);
     public const string BarSprite = "kitchen_brew_bar";
