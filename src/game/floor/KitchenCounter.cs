@@ -1,10 +1,13 @@
 using System.Globalization;
 using Pellora.Game.Drinks;
+using Pellora.Game.Drinks.MiniGames;
 using Pellora.Game.Widgets;
+using Pellora.Platform;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.Logging;
 using Pellora.Platform.Randomness;
 using Pellora.Platform.Scenes;
-using Pellora.Platform;
+using Pellora.Platform.Storage;
 
 namespace Pellora.Game.Floor;
 
@@ -24,6 +27,7 @@ public sealed class KitchenCounter : Component
     public const string BuildModeUITag = "buildModeUI";
     public const string DoneText = "Done!";
     public const int MiniGameChanceInTen = 3;
+    public const string MiniGamesPlayedKey = "NumMiniGamesPlayed";
 
     public GameObject? drinkToMake;
     public GameObject? drinkValueContainer;
@@ -47,6 +51,11 @@ public sealed class KitchenCounter : Component
     // another way is dropped, so it can never finish the next order early.
     private CustomerDrinkOrder? _timedOrder;
     private float _timerLeft;
+
+    private readonly BuildDrinkGameController.FinishedManualDrinkBuilding _onMiniGameFinished;
+    private BuildDrinkGameController? _host;
+
+    public KitchenCounter() => _onMiniGameFinished = ManualBuildModeFinished;
 
     public event DrinkStartsAutoCreation? OnDrinkAutoStarted;
     public event DrinkFinishesCreation? OnDrinkFinished;
@@ -145,18 +154,46 @@ public sealed class KitchenCounter : Component
     }
 
     /// <summary>
-    /// A tap on the counter: hands a finished drink over. An open offer waits for the kitchen mini-game,
-    /// which this cafe does not host yet, so the drink finishes on its timer.
+    /// A tap on the counter: an open offer starts the kitchen mini-game for the drink being made; a finished
+    /// drink is handed over. The timer keeps running during the mini-game.
     /// </summary>
     public void Tap()
     {
-        if (currentDrinkState == DrinkState.drinkFinished) DrinkDeliveredToCustomer(shiny: false);
+        if (isDrinkBeingCreated && isMiniGameAvailable) StartMiniGame();
+        else if (currentDrinkState == DrinkState.drinkFinished) DrinkDeliveredToCustomer(shiny: false);
+    }
+
+    private void StartMiniGame()
+    {
+        var host = buildModeUI?.GetComponent<BuildDrinkGameController>();
+        if (host == null)
+        {
+            Log.Warning($"{GameObject.Name} offers a mini-game but the scene has no mini-game screen; the drink finishes on its timer.");
+            return;
+        }
+        // One game at a time: the open one holds its own counter's drink until it reports.
+        if (host.IsBusy) return;
+
+        buildModeUI!.SetActive(true);
+        _host = host;
+        host.ActivateRandomBuildGame(currentDrinkOrder);
+        host.OnFinishedManualDrinkBuilding += _onMiniGameFinished;
+        isInManualBuildMode = true;
+        miniGameBubble?.SetActive(false);
+        instructionArrowToTap?.SetActive(false);
+        isMiniGameAvailable = false;
+
+        int played = Prefs.GetInt(MiniGamesPlayedKey, 0) + 1;
+        Prefs.SetInt(MiniGamesPlayedKey, played);
+        KitchenCounterAnalytics.MiniGamePlayed(played);
     }
 
     /// <summary>The kitchen mini-game reports its score as a multiplier of the drink's value.</summary>
     public void ManualBuildModeFinished(float multiplier, bool shiny)
     {
         isInManualBuildMode = false;
+        if (_host != null) _host.OnFinishedManualDrinkBuilding -= _onMiniGameFinished;
+        _host = null;
         // The timer of this order must not fire on whatever order comes next.
         _timedOrder = null;
         if (drinkValueText != null) drinkValueText.Text = DoneText;

@@ -67,6 +67,7 @@ public static class MainSceneBuilder
         objects.Events = EventsPanelObjects.Build(objects);
         objects.Facilities = FacilitiesObjects.Build(objects);
         objects.Staff = StaffObjects.Build(objects);
+        objects.Kitchen = KitchenObjects.Build(objects);
 
         return objects;
     }

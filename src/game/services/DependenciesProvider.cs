@@ -1,4 +1,5 @@
 using Pellora.Game.Drinks;
+using Pellora.Game.Drinks.MiniGames;
 using Pellora.Game.Floor;
 using Pellora.Game.MagicDen;
 using Pellora.Platform;
@@ -19,6 +20,7 @@ public static class DependenciesProvider
     private static ZozavuzPreferencesGateway? _zozavuzPreferencesGateway;
     private static DrinkStatsGateway? _drinkStatsGateway;
     private static MagicDenConfigurationsGateway? _magicDenGateway;
+    private static ShakeMinigameConfigurationsGateway? _shakeMiniGameConfigurationsGateway;
     private static OfflineConfigurationsService? _offlineTable;
     private static bool _offlineTableFailed;
 
@@ -64,6 +66,9 @@ public static class DependenciesProvider
     public static MagicDenConfigurationsGateway MagicDenConfigurations()
         => _magicDenGateway ??= new MagicDenConfigurationsGateway(Configurations());
 
+    public static ShakeMinigameConfigurationsGateway ShakeMinigameConfigurationsGateway()
+        => _shakeMiniGameConfigurationsGateway ??= new ShakeMinigameConfigurationsGateway(Configurations());
+
     /// <summary>The offline table, loaded once on first need; null when it cannot be read.</summary>
     internal static OfflineConfigurationsService? OfflineTable()
     {
@@ -90,6 +95,7 @@ public static class DependenciesProvider
         _zozavuzPreferencesGateway = null;
         _drinkStatsGateway = null;
         _magicDenGateway = null;
+        _shakeMiniGameConfigurationsGateway = null;
         _offlineTable = null;
         _offlineTableFailed = false;
         OfflineTableResource = OfflineConfigurationsService.ResourceName;

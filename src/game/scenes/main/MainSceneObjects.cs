@@ -40,4 +40,5 @@ public sealed class MainSceneObjects
     public EventsPanelObjects? Events { get; set; }
     public FacilitiesObjects? Facilities { get; set; }
     public StaffObjects? Staff { get; set; }
+    public KitchenObjects? Kitchen { get; set; }
 }
