@@ -64,15 +64,22 @@ public sealed class VideoAdsService : IAdsService
     {
         _sdk.SetPauseOnBackground(true);
         _sdk.SetRequestConfiguration([TestDeviceId]);
-        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The wait for the SDK's start is timed in game time on the main loop: a real-time timer would
+        // resume this flow from the thread pool at a moment that depends on the machine's load.
+        var started = GameTask.CompletionSource<bool>();
         _sdk.Initialize(adapters =>
         {
             foreach (var (name, state) in adapters)
                 Log.Debug(state == AdapterState.Ready ? $"Adapter: {name} is initialized." : $"Adapter: {name} not ready.");
-            started.TrySetResult();
+            Engine.MainLoop.Post(static s => ((TaskCompletionSource<bool>)s!).TrySetResult(true), started);
         });
-        try { await started.Task.WaitAsync(StartTimeout); }
-        catch (TimeoutException) { Log.Warning($"The ads SDK did not report its start within {StartTimeout.TotalSeconds:0.#} s; loading anyway."); }
+        using (var giveUp = new CancellationTokenSource())
+        {
+            var timeout = GameTask.Delay((float)StartTimeout.TotalSeconds, giveUp.Token);
+            if (await Task.WhenAny(started.Task, timeout) != started.Task)
+                Log.Warning($"The ads SDK did not report its start within {StartTimeout.TotalSeconds:0.#} s; loading anyway.");
+            giveUp.Cancel();
+        }
 
         var loads = new Task<LoadAdResult>[Placements.Length];
         for (int i = 0; i < Placements.Length; i++) loads[i] = Load(Placements[i]);

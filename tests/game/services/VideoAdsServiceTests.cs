@@ -193,4 +193,23 @@ public sealed class VideoAdsServiceTests : IDisposable
         Assert.Same(init, _ads.Initialize());
         Assert.Equal(1, _sdk.InitializeCalls);
     }
+
+    [Fact]
+    public void The_wait_for_the_sdk_start_runs_on_game_time_and_gives_up_after_the_timeout()
+    {
+        _sdk.InitializeAtOnce = false;
+        _ads.Initialize();
+
+        _game.StepSeconds(4.9);
+        Assert.Empty(_sdk.Created);
+        _game.StepSeconds(0.2);
+        _game.StepFrames(2);
+        Assert.Equal(7, _sdk.Created.Count);
+        Assert.Contains(_game.Captured.Entries, e => e.Message.Contains("did not report its start within 5 s"));
+
+        // A start reported after the timeout changes nothing: the loads are not asked for twice.
+        _sdk.CompleteInitialize();
+        _game.StepFrames(3);
+        Assert.Equal(7, _sdk.Created.Count);
+    }
 }
