@@ -154,6 +154,6 @@ public sealed class ShakeCupController : Component, IBeginDragHandler, IDragHand
 
     private void ShowValue()
     {
-        if (shakeValueText != null) shakeValueText.Value = shakeValue.ToString(CultureInfo.InvariantCulture);
+        if (shakeValueText != null) shakeValueText.Value = shakeValue.ToString("0", CultureInfo.InvariantCulture); // whole shakes: float steps would read "23.999998"
     }
 }
