@@ -76,6 +76,57 @@ public sealed class ShopTutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorials_lock_leaves_the_info_panels_the_food_shop_the_locked_parts_and_the_menu_board_working()
+    {
+        // The board's own button waits for the tutorial; its cells, which reach the hub, do not.
+        var board = _scene.Objects.MenuBoard!;
+        board.Controller.OpenMenu();
+        GameController.isInteractionDisabledForTutorial = true;
+        _scene.GoTo(TutorialSteps.ActionClickWait1);
+        var hub = _scene.Hub;
+        var shop = _scene.Shop;
+
+        hub.OpenFoodShop();
+        Assert.True(shop.Screen.ActiveSelf);
+        Assert.True(shop.Controller.foodUIPanel!.ActiveSelf);
+        hub.OpenFoodInfoPanel(shop.FoodList.Tiles[0].GameObject);
+        Assert.True(hub.foodInfoPanel!.ActiveSelf);
+        hub.CloseFoodInfoPanel();
+
+        hub.LockedDrinkComponentClicked(DrinkComponentType.SEAL, "pink_lid");
+        Assert.True(shop.Controller.lidsUIPanel!.ActiveSelf);
+        Assert.True(hub.drinkSealInfoPanel!.ActiveSelf);
+        hub.CloseDrinkSealInfoPanel();
+        hub.OpenDrinkSealInfoPanel(shop.LidList.Cells()[1].GameObject);
+        Assert.True(hub.drinkSealInfoPanel.ActiveSelf);
+        hub.CloseDrinkSealInfoPanel();
+
+        hub.LockedDrinkComponentClicked(DrinkComponentType.INGREDIENT, "plum_tea");
+        Assert.True(hub.ingredientInfoPanel!.ActiveSelf);
+        hub.CloseIngredientInfoPanel();
+        _scene.Game.StepFrames(1);
+        hub.OpenIngredientInfoPanel(_scene.Cell(shop.TeaList, "butterflypea_tea").GameObject);
+        Assert.True(hub.ingredientInfoPanel.ActiveSelf);
+        hub.CloseIngredientInfoPanel();
+        hub.CloseIngredientShop();
+
+        var staff = _scene.Objects.Staff!;
+        staff.EmployeesPanel.SetActive(true);
+        _scene.Game.StepFrames(1);
+        hub.OpenEmployeeInfoPanel(staff.Grid.Tiles[0].GameObject);
+        Assert.True(staff.EmployeeInfoPanel.ActiveSelf);
+        hub.CloseEmployeeInfoPanel();
+        staff.EmployeesPanel.SetActive(false);
+
+        hub.OnClickMenuDrinkButton(board.Menu.Transform.GetChild(1).GameObject);
+        Assert.True(hub.craftingStationScreen!.isOpen);
+
+        // None of them belongs to the step the lock waits for.
+        Assert.Equal(TutorialSteps.ActionClickWait1, _scene.CurrentStep);
+        Assert.True(GameController.isInteractionDisabledForTutorial);
+    }
+
+    [Fact]
     public void Closing_the_shop_outside_its_step_leaves_the_tutorial_and_the_station_alone()
     {
         _scene.GoTo(TutorialSteps.ActionBuyButterflyPeaTea);
