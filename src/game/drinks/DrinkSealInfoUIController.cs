@@ -51,6 +51,8 @@ public sealed class DrinkSealInfoUIController : Component
         if (lid.doesOwnItem)
         {
             SetButtonText(IngredientInfoUIController.OwnedButtonText, TextAnchor.MiddleCenter);
+            // Shown again: a special lid shown before hid it, and an owned lid (one just traded for, too) closes with it.
+            purchaseButton?.GameObject.SetActive(true);
             purchaseButtonCurrencyImage?.GameObject.SetActive(false);
             specialLidText?.GameObject.SetActive(false);
             return;

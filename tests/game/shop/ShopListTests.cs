@@ -126,6 +126,24 @@ public sealed class ShopListTests : IDisposable
         _scene.Hub.OpenLidShop("moon_lid");
         Assert.Equal(("Done   ", TextAnchor.MiddleCenter), (info.purchaseButtonText.Value, info.purchaseButtonText.Alignment));
         Assert.Equal((false, false), (Shown(info.specialLidText), Shown(info.purchaseButtonCurrencyImage)));
+        // The lid just traded for offers its done button, although the panel last showed it without one.
+        Assert.True(info.IsPurchaseButtonShown);
+    }
+
+    [Fact]
+    public void An_owned_lid_offers_done_whichever_lid_the_panel_showed_before()
+    {
+        var info = _scene.Shop.DrinkSealInfo;
+        _scene.Hub.OpenLidShop("moon_lid");
+        _scene.Hub.CloseDrinkSealInfoPanel();
+
+        _scene.Hub.OpenLidShop("basic_lid");
+
+        Assert.Equal(("Done   ", true), (info.purchaseButtonText!.Value, info.IsPurchaseButtonShown));
+        _scene.Analytics.Clear();
+        info.PurchaseButtonClicked();
+        Assert.False(_scene.Hub.drinkSealInfoPanel!.ActiveSelf);
+        Assert.Equal(["purchased_drink_seal(drink_seal_key=basic_lid)", "PurchasedDrinkSeal:DrinkSealKey=basic_lid,TotalDrinkSealsOwned=1"], _scene.Analytics);
     }
 
     [Fact]
