@@ -66,7 +66,8 @@ public sealed class VideoAdsService : IAdsService
         _sdk.SetRequestConfiguration([TestDeviceId]);
         // The wait for the SDK's start is timed in game time on the main loop: a real-time timer would
         // resume this flow from the thread pool at a moment that depends on the machine's load.
-        var started = GameTask.CompletionSource<bool>();
+        // Completed on the main loop and continued inline there, like the engine's own delays.
+        var started = new TaskCompletionSource<bool>();
         _sdk.Initialize(adapters =>
         {
             foreach (var (name, state) in adapters)
@@ -83,7 +84,8 @@ public sealed class VideoAdsService : IAdsService
 
         var loads = new Task<LoadAdResult>[Placements.Length];
         for (int i = 0; i < Placements.Length; i++) loads[i] = Load(Placements[i]);
-        await Task.WhenAll(loads);
+        // Awaited one by one rather than through Task.WhenAll, whose completion would come from the thread pool.
+        foreach (var load in loads) await load;
     }
 
     public Task<LoadAdResult> Load(AdPlacement placement)
