@@ -80,6 +80,19 @@ public sealed class DecorateModeTests : IDisposable
     }
 
     [Fact]
+    public void The_placement_grid_places_only_while_the_hubs_decorate_mode_is_on()
+    {
+        var grid = new Pellora.Platform.Scenes.GameObject("GridTest").AddComponent(new Pellora.Game.Decoration.Grid.GridTest());
+        _scene.Hub.gridTest = grid;
+        Assert.False(grid.inPlacementMode);
+
+        _scene.Hub.EnterDecorateMode();
+        Assert.True(grid.inPlacementMode);
+        _scene.Hub.ExitDecorateMode();
+        Assert.False(grid.inPlacementMode);
+    }
+
+    [Fact]
     public void A_real_tap_on_a_patio_piece_in_the_mode_opens_its_menu()
     {
         _scene.Hub.EnterDecorateMode();
