@@ -166,16 +166,20 @@ public sealed class LostProgressController : Component
                 return true;
             case CouponRewardKind.AllTrinkets:
                 foreach (var type in Enum.GetValues<TrinketType>())
+                    if (type != TrinketType.None && !FitsBalance(LargestTrinketStack(type), n)) return false;
+                foreach (var type in Enum.GetValues<TrinketType>())
                     if (type != TrinketType.None) AddTrinketStack(type, n);
                 SaveTrinkets();
                 TrinketAwarded(TrinketType.None, n, true);
                 return true;
             case CouponRewardKind.Trinket:
+                if (!FitsBalance(LargestTrinketStack(reward.Trinket), n)) return false;
                 AddTrinketStack(reward.Trinket, n);
                 SaveTrinkets();
                 TrinketAwarded(reward.Trinket, n, false);
                 return true;
             case CouponRewardKind.Honey:
+                if (!FitsBalance(LargestHoneyStack(reward.Honey), n)) return false;
                 GardenModel.AddHoneyToStorage(reward.Honey, n);
                 HoneyAwarded(reward.Honey, n);
                 return true;
@@ -186,6 +190,25 @@ public sealed class LostProgressController : Component
 
     // A balance pushed past the largest int would turn negative.
     private static bool FitsBalance(int balance, int amount) => balance <= int.MaxValue - amount;
+
+    // The storages add a grant onto every stack of its kind, so the largest of them bounds what still fits.
+    private static int LargestTrinketStack(TrinketType type)
+    {
+        int largest = 0;
+        var stacks = ExperimentModel.trinketStorage.GetTrinkets();
+        for (int i = 0; i < stacks.Count; i++)
+            if (stacks[i].trinketType == type) largest = Math.Max(largest, stacks[i].amount);
+        return largest;
+    }
+
+    private static int LargestHoneyStack(HoneyType type)
+    {
+        int largest = 0;
+        var stacks = GardenModel.honeyStorage.GetHoneys();
+        for (int i = 0; i < stacks.Count; i++)
+            if (stacks[i].honeyType == type) largest = Math.Max(largest, stacks[i].amount);
+        return largest;
+    }
 
     private static void AddTrinketStack(TrinketType type, int amount)
     {

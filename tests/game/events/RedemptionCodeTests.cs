@@ -240,6 +240,25 @@ public sealed class RedemptionCodeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("honey Lavender 10")]
+    [InlineData("trinkets Cloud 10")]
+    [InlineData("trinkets all 10")]
+    public void A_honey_or_trinket_grant_that_would_overflow_a_stack_is_refused_whole(string displayName)
+    {
+        GardenModel.AddHoneyToStorage(HoneyType.Lavender, int.MaxValue - 5);
+        ExperimentModel.trinketStorage.AddTrinket(new Trinket { trinketType = TrinketType.Cloud, amount = int.MaxValue - 5 });
+        _screen.Backend.GrantedNames = [displayName];
+
+        _screen.Redeem("summer");
+
+        Assert.Equal(int.MaxValue - 5, GardenModel.honeyStorage.GetHoneyForType(HoneyType.Lavender)!.amount);
+        Assert.Equal(int.MaxValue - 5, TrinketsOf(TrinketType.Cloud));
+        // Nothing of an all-trinkets grant goes in when one kind cannot take it.
+        Assert.Equal(0, TrinketsOf(TrinketType.StrawberryMilk));
+        Assert.Equal(LostProgressController.NoRewardText, _screen.Result);
+    }
+
+    [Theory]
     [InlineData("Coupon\nnot\tfound", "Coupon not found")]
     [InlineData("   ", LostProgressController.ServiceFailedText)]
     [InlineData(null, LostProgressController.ServiceFailedText)]
