@@ -85,12 +85,12 @@ public sealed class LostProgressController : Component
     public void ReadStringInput(string text)
     {
         input = (text ?? "").ToLowerInvariant();
-        Log.Debug("lost progress: " + text);
+        Log.Debug("lost progress: " + Masked(text));
     }
 
     public void RedeemClicked()
     {
-        Log.Debug("lost progress redeem: " + input);
+        Log.Debug("lost progress redeem: " + Masked(input));
         SetFieldUsable(false);
         ShowResult("Loading...");
         if (input.Length == 0)
@@ -141,7 +141,7 @@ public sealed class LostProgressController : Component
         if (first == null || !CouponReward.TryParse(first.DisplayName, out var reward) || !Grant(reward))
         {
             // The coupon is spent on the service's side whatever it named; the player must not be left waiting.
-            Log.Warning($"Coupon '{coupon}' granted no reward the game knows: '{first?.DisplayName}'.");
+            Log.Warning($"Coupon '{Masked(coupon)}' granted no reward the game knows: '{first?.DisplayName}'.");
             ShowResult(NoRewardText);
             SetFieldUsable(true);
             return;
@@ -285,6 +285,17 @@ public sealed class LostProgressController : Component
     private void SetFieldUsable(bool usable)
     {
         if (codeInputField != null) codeInputField.Interactable = usable;
+    }
+
+    /// <summary>
+    /// A typed code as the log shows it: its first two characters and a star for each of the rest. An online coupon
+    /// is as good as a gift card until it is redeemed, so the log file must not hold it whole.
+    /// </summary>
+    public static string Masked(string? code)
+    {
+        if (string.IsNullOrEmpty(code)) return "";
+        int shown = Math.Min(2, code.Length / 2);
+        return code[..shown] + new string('*', code.Length - shown);
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -281,6 +281,29 @@ public sealed class RedemptionCodeTests : IDisposable
         Assert.Equal(LostProgressController.MaxServiceMessageLength, _screen.Result.Length);
     }
 
+    [Theory]
+    [InlineData(true, "gold 5")]
+    [InlineData(true, "stars 5")]
+    [InlineData(false, "")]
+    public void The_log_never_holds_a_typed_code_whole(bool online, string grantedName)
+    {
+        _screen.Online = online;
+        _screen.Backend.GrantedNames = [grantedName];
+
+        _screen.Redeem("Summer-Gift-7Q2X");
+
+        Assert.DoesNotContain(_screen.Game.Captured.Entries, e => e.Message.Contains("summer-gift-7q2x", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(_screen.Game.Captured.Entries, e => e.Message == "lost progress redeem: su**************");
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("a", "*")]
+    [InlineData("ab", "a*")]
+    [InlineData("giftlily", "gi******")]
+    public void A_masked_code_keeps_at_most_two_of_its_characters(string code, string masked)
+        => Assert.Equal(masked, LostProgressController.Masked(code));
+
     [Fact]
     public void The_diagnostic_code_logs_a_test_fault_grants_nothing_and_keeps_the_field_locked_until_shown_again()
     {
