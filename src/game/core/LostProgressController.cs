@@ -85,12 +85,12 @@ public sealed class LostProgressController : Component
     public void ReadStringInput(string text)
     {
         input = (text ?? "").ToLowerInvariant();
-        Log.Debug("lost progress: " + text);
+        Log.Debug("lost progress: " + Masked(text));
     }
 
     public void RedeemClicked()
     {
-        Log.Debug("lost progress redeem: " + input);
+        Log.Debug("lost progress redeem: " + Masked(input));
         SetFieldUsable(false);
         ShowResult("Loading...");
         if (input.Length == 0)
@@ -141,7 +141,7 @@ public sealed class LostProgressController : Component
         if (first == null || !CouponReward.TryParse(first.DisplayName, out var reward) || !Grant(reward))
         {
             // The coupon is spent on the service's side whatever it named; the player must not be left waiting.
-            Log.Warning($"Coupon '{coupon}' granted no reward the game knows: '{first?.DisplayName}'.");
+            Log.Warning($"Coupon '{Masked(coupon)}' granted no reward the game knows: '{first?.DisplayName}'.");
             ShowResult(NoRewardText);
             SetFieldUsable(true);
             return;
@@ -166,16 +166,20 @@ public sealed class LostProgressController : Component
                 return true;
             case CouponRewardKind.AllTrinkets:
                 foreach (var type in Enum.GetValues<TrinketType>())
+                    if (type != TrinketType.None && !FitsBalance(LargestTrinketStack(type), n)) return false;
+                foreach (var type in Enum.GetValues<TrinketType>())
                     if (type != TrinketType.None) AddTrinketStack(type, n);
                 SaveTrinkets();
                 TrinketAwarded(TrinketType.None, n, true);
                 return true;
             case CouponRewardKind.Trinket:
+                if (!FitsBalance(LargestTrinketStack(reward.Trinket), n)) return false;
                 AddTrinketStack(reward.Trinket, n);
                 SaveTrinkets();
                 TrinketAwarded(reward.Trinket, n, false);
                 return true;
             case CouponRewardKind.Honey:
+                if (!FitsBalance(LargestHoneyStack(reward.Honey), n)) return false;
                 GardenModel.AddHoneyToStorage(reward.Honey, n);
                 HoneyAwarded(reward.Honey, n);
                 return true;
@@ -186,6 +190,25 @@ public sealed class LostProgressController : Component
 
     // A balance pushed past the largest int would turn negative.
     private static bool FitsBalance(int balance, int amount) => balance <= int.MaxValue - amount;
+
+    // The storages add a grant onto every stack of its kind, so the largest of them bounds what still fits.
+    private static int LargestTrinketStack(TrinketType type)
+    {
+        int largest = 0;
+        var stacks = ExperimentModel.trinketStorage.GetTrinkets();
+        for (int i = 0; i < stacks.Count; i++)
+            if (stacks[i].trinketType == type) largest = Math.Max(largest, stacks[i].amount);
+        return largest;
+    }
+
+    private static int LargestHoneyStack(HoneyType type)
+    {
+        int largest = 0;
+        var stacks = GardenModel.honeyStorage.GetHoneys();
+        for (int i = 0; i < stacks.Count; i++)
+            if (stacks[i].honeyType == type) largest = Math.Max(largest, stacks[i].amount);
+        return largest;
+    }
 
     private static void AddTrinketStack(TrinketType type, int amount)
     {
@@ -262,6 +285,17 @@ public sealed class LostProgressController : Component
     private void SetFieldUsable(bool usable)
     {
         if (codeInputField != null) codeInputField.Interactable = usable;
+    }
+
+    /// <summary>
+    /// A typed code as the log shows it: its first two characters and a star for each of the rest. An online coupon
+    /// is as good as a gift card until it is redeemed, so the log file must not hold it whole.
+    /// </summary>
+    public static string Masked(string? code)
+    {
+        if (string.IsNullOrEmpty(code)) return "";
+        int shown = Math.Min(2, code.Length / 2);
+        return code[..shown] + new string('*', code.Length - shown);
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

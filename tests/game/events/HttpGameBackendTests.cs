@@ -49,12 +49,15 @@ public sealed class HttpGameBackendTests : IDisposable
             try { context = await _listener.GetContextAsync(); }
             catch (Exception) { return; }
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-            var body = JsonDocument.Parse(await reader.ReadToEndAsync()).RootElement.Clone();
+            var text = await reader.ReadToEndAsync();
+            var body = JsonDocument.Parse(text.Length > 0 ? text : "{}").RootElement.Clone();
             var path = context.Request.Url!.AbsolutePath;
             lock (_requests) _requests.Add((path, context.Request.Headers["X-Session-Ticket"], body));
             var (status, answer) = path.EndsWith("/login") ? (200, """{ "sessionTicket": "t-1" }""") : _redeemAnswer;
             var bytes = Encoding.UTF8.GetBytes(answer);
             context.Response.StatusCode = status;
+            // A redirect points back at the login, which would answer a followed request with a ticket, not a coupon.
+            if (status is >= 300 and < 400) context.Response.RedirectLocation = _url + "login";
             context.Response.ContentType = "application/json";
             await context.Response.OutputStream.WriteAsync(bytes);
             context.Response.Close();
@@ -96,6 +99,7 @@ public sealed class HttpGameBackendTests : IDisposable
     [InlineData(400, """{ "errorMessage": "Coupon already used" }""", "Coupon already used")]
     [InlineData(500, "<html>oops</html>", HttpGameBackendService.NoConnection)]
     [InlineData(200, """{ "granted": [] }""", GameBackendAnswerParser.UnreadableAnswer)]
+    [InlineData(302, """{ "grantedItems": [ { "displayName": "leaves 500" } ] }""", HttpGameBackendService.NoConnection)]
     public void A_refusal_or_an_unreadable_answer_is_shown_and_grants_nothing(int status, string body, string shown)
     {
         _redeemAnswer = (status, body);
@@ -103,6 +107,17 @@ public sealed class HttpGameBackendTests : IDisposable
 
         Assert.Equal(shown, _screen!.Result);
         Assert.True(_screen.Field.Interactable);
+        Assert.Equal(100, Pellora.Game.Core.PlayerModel.totalCafeCash);
+    }
+
+    [Fact]
+    public void An_answer_larger_than_the_cap_is_not_read_and_grants_nothing()
+    {
+        var padding = new string('x', HttpGameBackendService.MaxAnswerBytes);
+        _redeemAnswer = (200, $$"""{ "grantedItems": [ { "displayName": "leaves 500" } ], "padding": "{{padding}}" }""");
+        RedeemOnline("summer");
+
+        Assert.Equal(HttpGameBackendService.NoConnection, _screen!.Result);
         Assert.Equal(100, Pellora.Game.Core.PlayerModel.totalCafeCash);
     }
 

@@ -240,6 +240,25 @@ public sealed class RedemptionCodeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("honey Lavender 10")]
+    [InlineData("trinkets Cloud 10")]
+    [InlineData("trinkets all 10")]
+    public void A_honey_or_trinket_grant_that_would_overflow_a_stack_is_refused_whole(string displayName)
+    {
+        GardenModel.AddHoneyToStorage(HoneyType.Lavender, int.MaxValue - 5);
+        ExperimentModel.trinketStorage.AddTrinket(new Trinket { trinketType = TrinketType.Cloud, amount = int.MaxValue - 5 });
+        _screen.Backend.GrantedNames = [displayName];
+
+        _screen.Redeem("summer");
+
+        Assert.Equal(int.MaxValue - 5, GardenModel.honeyStorage.GetHoneyForType(HoneyType.Lavender)!.amount);
+        Assert.Equal(int.MaxValue - 5, TrinketsOf(TrinketType.Cloud));
+        // Nothing of an all-trinkets grant goes in when one kind cannot take it.
+        Assert.Equal(0, TrinketsOf(TrinketType.StrawberryMilk));
+        Assert.Equal(LostProgressController.NoRewardText, _screen.Result);
+    }
+
+    [Theory]
     [InlineData("Coupon\nnot\tfound", "Coupon not found")]
     [InlineData("   ", LostProgressController.ServiceFailedText)]
     [InlineData(null, LostProgressController.ServiceFailedText)]
@@ -261,6 +280,29 @@ public sealed class RedemptionCodeTests : IDisposable
 
         Assert.Equal(LostProgressController.MaxServiceMessageLength, _screen.Result.Length);
     }
+
+    [Theory]
+    [InlineData(true, "gold 5")]
+    [InlineData(true, "stars 5")]
+    [InlineData(false, "")]
+    public void The_log_never_holds_a_typed_code_whole(bool online, string grantedName)
+    {
+        _screen.Online = online;
+        _screen.Backend.GrantedNames = [grantedName];
+
+        _screen.Redeem("Summer-Gift-7Q2X");
+
+        Assert.DoesNotContain(_screen.Game.Captured.Entries, e => e.Message.Contains("summer-gift-7q2x", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(_screen.Game.Captured.Entries, e => e.Message == "lost progress redeem: su**************");
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("a", "*")]
+    [InlineData("ab", "a*")]
+    [InlineData("giftlily", "gi******")]
+    public void A_masked_code_keeps_at_most_two_of_its_characters(string code, string masked)
+        => Assert.Equal(masked, LostProgressController.Masked(code));
 
     [Fact]
     public void The_diagnostic_code_logs_a_test_fault_grants_nothing_and_keeps_the_field_locked_until_shown_again()

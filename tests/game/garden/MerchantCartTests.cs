@@ -113,7 +113,11 @@ public sealed class MerchantCartTests : IDisposable
 
         Assert.Equal(promised, PlayerModel.totalCafeStars);
         Assert.False(GardenModel.honeyStorage.HasAnyHoney());
-        Assert.Contains("garden_merchant_cart_trade_failed", _scene.AppPlatform.Events);
+        Assert.Equal(["garden_merchant_cart_opened", "garden_trade_started", "garden_merchant_cart_trade_started",
+                "garden_merchant_cart_trade_results_showed", "garden_merchant_cart_trade_failed"],
+            _scene.AppPlatform.Events.Where(e => e.StartsWith("garden_merchant_cart_") || e == "garden_trade_started"));
+        Assert.Equal(["GardenMerchantCartOpened", "garden_trade_started", "GardenMerchantCartTradeStarted", "GardenMerchantCartTradeFailed"],
+            _scene.Analytics.Events.Select(e => e.Name).Where(n => n.Contains("MerchantCart") || n == "garden_trade_started"));
     }
 
     [Fact]

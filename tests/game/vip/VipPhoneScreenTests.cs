@@ -356,6 +356,39 @@ public sealed class VipPhoneScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_liked_day_pays_one_cloud_trinket_once_its_tries_are_used_up()
+    {
+        OpenPhoneWithKnownTaste();
+        StartTasting();
+        ServeTry(R.OK);
+        Phone.ShowTasteResultPopup();
+        Assert.Equal("Zozavuz hasn't liked any drink", Result.resultTitle!.Value);
+        for (int i = 0; i < 2; i++)
+        {
+            Phone.CloseTasteResultPopupAndTryAgain();
+            _game.StepUntil(() => Phone.startTastingPanel!.ActiveSelf, 5, "the intro again");
+            ServeTry(R.GOOD);
+            Phone.ShowTasteResultPopup();
+        }
+        Assert.Equal("Zozavuz likes a drink you made", Result.resultTitle!.Value);
+
+        // The loved reward is not due: its button would pay nothing.
+        Phone.CollectPerfectRewardAndExit();
+        Assert.Empty(ExperimentModel.trinketStorage.GetTrinkets());
+        Phone.ShowTasteResultPopup();
+        Phone.CollectGoodRewardAndExit();
+        Phone.CollectGoodRewardAndExit();
+        _game.StepFrames(1);
+
+        Assert.Equal([(TrinketType.Cloud, 1)], ExperimentModel.trinketStorage.GetTrinkets().Select(t => (t.trinketType, t.amount)));
+        Assert.True(Taste.hasCollectedReward);
+        var collected = Assert.Single(_events, e => e.Name == "VIPDrinkTastingCollectedGoodReward");
+        Assert.Equal("Wizard", collected.Props!["Character"]);
+        Assert.DoesNotContain(_events, e => e.Name == "VIPDrinkTastingCollectedPerfectReward");
+        Assert.Equal("Success!", Phone.inviteButtonText!.Value);
+    }
+
+    [Fact]
     public void Resetting_the_tries_draws_a_new_day_at_once_and_shows_the_visitor()
     {
         OpenPhoneWithKnownTaste();
