@@ -1,3 +1,4 @@
+using Pellora.Game.Widgets;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
@@ -142,16 +143,7 @@ public sealed class DecorOptionsMenuControl : Component
 
     private void DestroyOptions()
     {
-        var parent = buttonTemplate != null ? buttonTemplate.Transform.Parent : gridGroup?.Transform;
-        if (parent == null) return;
-        for (int i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || child.GetComponent<DecorOptionButton>() == null) continue;
-            if (buttonTemplate != null && ReferenceEquals(child, buttonTemplate.GameObject)) continue;
-            child.SetActive(false);
-            child.Destroy();
-        }
+        ListCells.DestroyAll<DecorOptionButton>(buttonTemplate != null ? buttonTemplate.Transform.Parent : gridGroup?.Transform, buttonTemplate?.GameObject);
         decorOptions.Clear();
     }
 }

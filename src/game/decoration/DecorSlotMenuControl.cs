@@ -1,3 +1,4 @@
+using Pellora.Game.Widgets;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
@@ -33,20 +34,7 @@ public abstract class DecorSlotMenuControl : Component
     protected abstract void GenerateButtons();
 
     /// <summary>Destroys every slot button under the template's parent but the template itself.</summary>
-    public void DestroyMenuButtons()
-    {
-        var parent = ListParent;
-        if (parent == null) return;
-        for (int i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || child.GetComponent<DecorationMenuButton>() == null) continue;
-            if (buttonTemplate != null && ReferenceEquals(child, buttonTemplate.GameObject)) continue;
-            // Hidden at once so the grid lays out only the new buttons until the end of the frame removes these.
-            child.SetActive(false);
-            child.Destroy();
-        }
-    }
+    public void DestroyMenuButtons() => ListCells.DestroyAll<DecorationMenuButton>(ListParent, buttonTemplate?.GameObject);
 
     public void RefreshAllButtons()
     {
@@ -79,18 +67,5 @@ public abstract class DecorSlotMenuControl : Component
 
     private Transform? ListParent => buttonTemplate != null ? buttonTemplate.Transform.Parent : Transform;
 
-    private int CountButtons()
-    {
-        var parent = ListParent;
-        if (parent == null) return 0;
-        int count = 0;
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || child.GetComponent<DecorationMenuButton>() == null) continue;
-            if (buttonTemplate != null && ReferenceEquals(child, buttonTemplate.GameObject)) continue;
-            count++;
-        }
-        return count;
-    }
+    private int CountButtons() => ListCells.Count<DecorationMenuButton>(ListParent, buttonTemplate?.GameObject);
 }

@@ -1,3 +1,4 @@
+using Pellora.Game.Widgets;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
@@ -121,32 +122,7 @@ public sealed class IngredientMenuControl : Component
     public void RemoveWarningForButton(string ingredientKey) => keysToShowWarning.Remove(ingredientKey);
 
     /// <summary>The cells shown, in list order (the template excluded).</summary>
-    public List<IngredientButton> Cells()
-    {
-        var cells = new List<IngredientButton>();
-        var parent = buttonTemplate?.Transform.Parent;
-        if (parent == null) return cells;
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || !child.ActiveSelf) continue;
-            if (child.GetComponent<IngredientButton>() is { } cell && !ReferenceEquals(cell, buttonTemplate)) cells.Add(cell);
-        }
-        return cells;
-    }
+    public List<IngredientButton> Cells() => ListCells.Of<IngredientButton>(buttonTemplate?.Transform.Parent, buttonTemplate?.GameObject);
 
-    private void DestroyCells()
-    {
-        var parent = buttonTemplate?.Transform.Parent;
-        if (parent == null) return;
-        for (int i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || child.GetComponent<IngredientButton>() == null) continue;
-            if (ReferenceEquals(child, buttonTemplate!.GameObject)) continue;
-            // Hidden at once so the grid lays out only the new cells until the end of the frame removes these.
-            child.SetActive(false);
-            child.Destroy();
-        }
-    }
+    private void DestroyCells() => ListCells.DestroyAll<IngredientButton>(buttonTemplate?.Transform.Parent, buttonTemplate?.GameObject);
 }

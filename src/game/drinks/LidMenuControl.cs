@@ -1,3 +1,4 @@
+using Pellora.Game.Widgets;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
@@ -60,31 +61,7 @@ public sealed class LidMenuControl : Component
     }
 
     /// <summary>The cells shown, in list order (the template excluded).</summary>
-    public List<LidButton> Cells()
-    {
-        var cells = new List<LidButton>();
-        var parent = buttonTemplate?.Transform.Parent;
-        if (parent == null) return cells;
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || !child.ActiveSelf) continue;
-            if (child.GetComponent<LidButton>() is { } cell && !ReferenceEquals(cell, buttonTemplate)) cells.Add(cell);
-        }
-        return cells;
-    }
+    public List<LidButton> Cells() => ListCells.Of<LidButton>(buttonTemplate?.Transform.Parent, buttonTemplate?.GameObject);
 
-    private void DestroyCells()
-    {
-        var parent = buttonTemplate?.Transform.Parent;
-        if (parent == null) return;
-        for (int i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || child.GetComponent<LidButton>() == null) continue;
-            if (ReferenceEquals(child, buttonTemplate!.GameObject)) continue;
-            child.SetActive(false);
-            child.Destroy();
-        }
-    }
+    private void DestroyCells() => ListCells.DestroyAll<LidButton>(buttonTemplate?.Transform.Parent, buttonTemplate?.GameObject);
 }

@@ -1,3 +1,4 @@
+using Pellora.Game.Widgets;
 using Pellora.Game.Core;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
@@ -77,17 +78,5 @@ public sealed class DrinkMenuControl : Component
     }
 
     private void DestroyCells()
-    {
-        var parent = buttonTemplate != null ? buttonTemplate.Transform.Parent : gridGroup?.Transform;
-        if (parent == null) return;
-        for (int i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || child.GetComponent<MenuDrinkButton>() == null) continue;
-            if (buttonTemplate != null && ReferenceEquals(child, buttonTemplate.GameObject)) continue;
-            // Hidden at once so the grid lays out only the new cells until the end of the frame removes these.
-            child.SetActive(false);
-            child.Destroy();
-        }
-    }
+        => ListCells.DestroyAll<MenuDrinkButton>(buttonTemplate != null ? buttonTemplate.Transform.Parent : gridGroup?.Transform, buttonTemplate?.GameObject);
 }

@@ -1,3 +1,4 @@
+using Pellora.Game.Widgets;
 using Pellora.Game.Drinks;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
@@ -23,19 +24,7 @@ public sealed class DecorItemMenuControl : Component
     protected override void OnStart() => gridGroup = GetComponent<GridLayoutGroup>();
 
     /// <summary>The cells now listed, in order.</summary>
-    public List<IngredientButton> Cells()
-    {
-        var result = new List<IngredientButton>();
-        var parent = buttonTemplate?.Transform.Parent;
-        if (parent == null) return result;
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || ReferenceEquals(child, buttonTemplate!.GameObject)) continue;
-            if (child.GetComponent<IngredientButton>() is { } cell) result.Add(cell);
-        }
-        return result;
-    }
+    public List<IngredientButton> Cells() => ListCells.Of<IngredientButton>(buttonTemplate?.Transform.Parent, buttonTemplate?.GameObject, shownOnly: false);
 
     /// <summary>
     /// Lists the looks for an object of <paramref name="menuTypeKey"/>: "Counter", "Floor1x1", "Floor2x2",
@@ -95,16 +84,5 @@ public sealed class DecorItemMenuControl : Component
         cell.ingredientSymbol?.GameObject.SetActive(sprite != null);
     }
 
-    private void DestroyCells()
-    {
-        var parent = buttonTemplate?.Transform.Parent;
-        if (parent == null) return;
-        for (int i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = parent.GetChild(i).GameObject;
-            if (child.IsDestroyPending || ReferenceEquals(child, buttonTemplate!.GameObject)) continue;
-            child.SetActive(false);
-            child.Destroy();
-        }
-    }
+    private void DestroyCells() => ListCells.DestroyAll<IngredientButton>(buttonTemplate?.Transform.Parent, buttonTemplate?.GameObject);
 }
