@@ -80,7 +80,7 @@ public static class KitchenLayout
     public static readonly Vector2 CollectButtonPosition = new(-195, -350);
     public static readonly Vector2 VideoButtonPosition = new(195, -350);
     public static readonly Vector2 ResultButtonSize = new(360, 150);
-    public static readonly Vector2 BadgePosition = new(150, 70);
+    public static readonly Vector2 BadgePosition = new(170, 85);
     public static readonly Vector2 BadgeSize = new(110, 110);
 
     public static readonly Vector2 InstructionsPanelSize = new(820, 640);
