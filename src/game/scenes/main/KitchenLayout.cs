@@ -46,8 +46,8 @@ public static class KitchenLayout
 
     public static readonly Vector2 HelpButtonPosition = new(-460, 846);
     public static readonly Vector2 HelpButtonSize = new(120, 128);
-    public static readonly Vector2 TicketButtonPosition = new(370, 846);
-    public static readonly Vector2 TicketButtonSize = new(300, 120);
+    public static readonly Vector2 TicketButtonPosition = new(355, 846);
+    public static readonly Vector2 TicketButtonSize = new(330, 120);
     public static readonly Vector2 TicketPosition = new(0, 420);
     public static readonly Vector2 TicketSize = new(640, 600);
     public static readonly Vector2 TicketRowSize = new(560, 90);
