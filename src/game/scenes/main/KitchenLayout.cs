@@ -23,7 +23,7 @@ public static class KitchenLayout
     public const string BarSprite = "kitchen_brew_bar";
     public const string ArrowSprite = "kitchen_brew_arrow";
     /// <summary>Radians per second of the needle's sweep.</summary>
-    public const float NeedleSpeed = 2.2f;
+    public const float NeedleSpeed = 1.5f;
 
     public static readonly Vector3 ShakerPosition = new(0f, -4.4f, 0f);
     public const string ShakerSprite = "kitchen_shaker";
