@@ -84,7 +84,7 @@ public static class KitchenLayout
     public static readonly Vector2 BadgeSize = new(110, 110);
 
     public static readonly Vector2 InstructionsPanelSize = new(820, 640);
-    public static readonly Vector2 InstructionsTextSize = new(700, 520);
+    public static readonly Vector2 InstructionsTextSize = new(660, 520);
 
     public const string PanelSprite = "panel_cream";
     public const string TicketSprite = "kitchen_ticket";
