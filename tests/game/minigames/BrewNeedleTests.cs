@@ -47,6 +47,22 @@ public sealed class BrewNeedleTests : IDisposable
     public void A_miss_in_tenths_of_a_unit_scores_by_the_first_row_it_is_below(float miss, int score)
         => Assert.Equal(score, Arrow.ScoreForMiss(miss));
 
+    [Theory]
+    [InlineData("leaf", 90)]
+    [InlineData("sage", 60)]
+    [InlineData("butter", 40)]
+    public void Each_colour_band_of_the_bar_ends_where_its_lowest_score_ends(string fill, int lowestScore)
+    {
+        // The player reads the bar's colours as the grading: a band wider than its scores would promise too much.
+        Pellora.Game.Core.ArtCatalog.Load();
+        var recipe = Pellora.Game.Core.ArtCatalog.Find(Pellora.Game.Scenes.Main.KitchenLayout.BarSprite)!;
+        var band = recipe.Ops.Single(op => op.Op == "rect" && op.Fill == fill);
+        Assert.Equal(recipe.Width / 2f, band.X + band.W / 2f);
+        float edge = band.W / 2f / recipe.PixelsPerUnit * 10f;   // in tenths of a unit, as the miss is measured
+        Assert.Equal(lowestScore, Arrow.ScoreForMiss(edge - 0.01f));
+        Assert.True(Arrow.ScoreForMiss(edge) < lowestScore, $"just past the {fill} band the score drops");
+    }
+
     [Fact]
     public void The_bar_lies_wholly_left_of_zero_so_the_miss_is_a_true_distance()
         => Assert.True(Bar.Max.X < 0f);

@@ -111,6 +111,9 @@ public sealed class CatchingToppingsTests : IDisposable
         var topping = _scene.FallingToppings()[0];
         var picture = topping.GetComponent<Pellora.Platform.Drawing.SpriteRenderer>()!;
         Assert.Equal(DrinkModel.GetSymbolFromIngredientKey("foam_topping"), picture.Sprite);
+        // The count and the picture in the cup show the topping that falls, not the sample's own picture.
+        Assert.Equal(picture.Sprite, Drop.caughtCountIcon!.Sprite);
+        Assert.Equal(picture.Sprite, Drop.bottomCupScoreController!.toppingInCup!.GetComponent<Pellora.Platform.Drawing.SpriteRenderer>()!.Sprite);
         Assert.Equal(DrinkModel.GetSpriteFromIngredientKey("foam_topping"), Drop.drinkRenderer!._topping!.Sprite);
         Assert.Equal(DrinkModel.GetSpriteFromIngredientKey("green_tea"), Drop.drinkRenderer._mainTea!.Sprite);
         Assert.False(Drop.drinkRenderer._topperTea!.GameObject.ActiveSelf);

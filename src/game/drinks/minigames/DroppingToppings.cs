@@ -43,6 +43,8 @@ public sealed partial class DroppingToppings : Component
     public Slider? timerSlider;
     public BottomCatchingCupScoreController? bottomCupScoreController;
     public Text? scoreText;
+    /// <summary>The picture beside the caught count; it shows the topping that falls.</summary>
+    public Image? caughtCountIcon;
     /// <summary>The final score of the last finished game (0 to 100); kept until the next game ends.</summary>
     public int score;
     public CatchingCup? catchingCup;
@@ -206,6 +208,7 @@ public sealed partial class DroppingToppings : Component
     /// <summary>What every start shares: the cup follows the pointer, the timer runs and the toppings begin to fall.</summary>
     private void BeginDropping()
     {
+        ShowFallingToppingPictures();
         dropInstructions?.GameObject.SetActive(false);
         catchingCup?.ToggleControl(true);
         _isPlaying = true;
@@ -216,6 +219,15 @@ public sealed partial class DroppingToppings : Component
         // A second start while a game runs (the variant's menu stays open) restarts the drops rather than doubling them.
         StopRoutine(_spawning);
         _spawning = StartRoutine(SpawnToppings());
+    }
+
+    // The count and the cup show what falls: a fixed picture there would not match the ordered topping.
+    private void ShowFallingToppingPictures()
+    {
+        var symbol = string.IsNullOrEmpty(_chosenToppingKey) ? null : DrinkModel.GetSymbolFromIngredientKey(_chosenToppingKey);
+        if (symbol == null) return;
+        if (caughtCountIcon != null) caughtCountIcon.Sprite = symbol;
+        if (bottomCupScoreController?.toppingInCup?.GetComponent<SpriteRenderer>() is { } inCup) inCup.Sprite = symbol;
     }
 
     private IEnumerator SpawnToppings()

@@ -45,7 +45,7 @@ public static class CatchingToppingsLayout
     public static readonly Vector2 InstructionsSize = new(860, 420);
     public static readonly Vector2 InstructionsTextSize = new(760, 300);
     public const float InstructionsFontSize = 52f;
-    public const string InstructionsText = "Slide the cup from side to side and catch every falling topping!";
+    public const string InstructionsText = "Slide the cup from side to side\nand catch every falling topping!";
     public static readonly Vector2 StartButtonPosition = new(0, -60);
     public static readonly Vector2 ButtonSize = new(360, 140);
     public const float ButtonFontSize = 60f;

@@ -140,7 +140,8 @@ public static class CatchingToppingsObjects
 
         game.scoreText = Card(panel, "CaughtCount", L.CountPosition, L.CountSize, "0", L.CountFontSize);
         game.scoreText.RectTransform!.SizeDelta = L.CountSize;
-        UiBuild.Picture("Icon", game.scoreText.Transform, L.CountIconPosition, L.CountIconSize, L.ToppingSprite, L.TimerFallback).RaycastTarget = false;
+        game.caughtCountIcon = UiBuild.Picture("Icon", game.scoreText.Transform, L.CountIconPosition, L.CountIconSize, L.ToppingSprite, L.TimerFallback);
+        game.caughtCountIcon.RaycastTarget = false;
         game.scoreText.Alignment = TextAnchor.MiddleRight;
 
         game.finalScoreText = Card(panel, "FinalScore", L.FinalScorePosition, L.FinalScoreSize, DroppingToppings.FinalScorePrefix + "0", L.FinalScoreFontSize);

@@ -41,10 +41,10 @@ public static class DecorationViewLayout
     public static readonly Vector2 TabIconSize = new(96, 96);
     public static readonly Vector2 GridPosition = new(0, -72);
     public static readonly Vector2 GridSize = new(980, 420);
-    public static readonly Vector2 CellSize = new(130, 130);
-    public static readonly Vector2 CellSpacing = new(10, 10);
+    public static readonly Vector2 CellSize = new(118, 118);
+    public static readonly Vector2 CellSpacing = new(12, 12);
     public const int GridColumns = 7;
-    public static readonly Vector2 ItemSymbolSize = new(108, 108);
+    public static readonly Vector2 ItemSymbolSize = new(98, 98);
     public static readonly Vector2 EmptySymbolSize = new(84, 84);
 
     public static readonly Color PopupDim = new(0.2f, 0.14f, 0.1f, 0.6f);

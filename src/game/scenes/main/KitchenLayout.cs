@@ -23,7 +23,7 @@ public static class KitchenLayout
     public const string BarSprite = "kitchen_brew_bar";
     public const string ArrowSprite = "kitchen_brew_arrow";
     /// <summary>Radians per second of the needle's sweep.</summary>
-    public const float NeedleSpeed = 2.2f;
+    public const float NeedleSpeed = 1.5f;
 
     public static readonly Vector3 ShakerPosition = new(0f, -4.4f, 0f);
     public const string ShakerSprite = "kitchen_shaker";
@@ -46,8 +46,8 @@ public static class KitchenLayout
 
     public static readonly Vector2 HelpButtonPosition = new(-460, 846);
     public static readonly Vector2 HelpButtonSize = new(120, 128);
-    public static readonly Vector2 TicketButtonPosition = new(370, 846);
-    public static readonly Vector2 TicketButtonSize = new(300, 120);
+    public static readonly Vector2 TicketButtonPosition = new(355, 846);
+    public static readonly Vector2 TicketButtonSize = new(330, 120);
     public static readonly Vector2 TicketPosition = new(0, 420);
     public static readonly Vector2 TicketSize = new(640, 600);
     public static readonly Vector2 TicketRowSize = new(560, 90);
@@ -80,11 +80,11 @@ public static class KitchenLayout
     public static readonly Vector2 CollectButtonPosition = new(-195, -350);
     public static readonly Vector2 VideoButtonPosition = new(195, -350);
     public static readonly Vector2 ResultButtonSize = new(360, 150);
-    public static readonly Vector2 BadgePosition = new(150, 70);
+    public static readonly Vector2 BadgePosition = new(170, 85);
     public static readonly Vector2 BadgeSize = new(110, 110);
 
     public static readonly Vector2 InstructionsPanelSize = new(820, 640);
-    public static readonly Vector2 InstructionsTextSize = new(700, 520);
+    public static readonly Vector2 InstructionsTextSize = new(660, 520);
 
     public const string PanelSprite = "panel_cream";
     public const string TicketSprite = "kitchen_ticket";
