@@ -4,6 +4,7 @@ using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 using static Pellora.Game.Scenes.Main.HoneyUiBuild;
+using static Pellora.Game.Scenes.Main.PopUpUiBuild;
 using L = Pellora.Game.Scenes.Main.HoneyLayout;
 
 namespace Pellora.Game.Scenes.Main;

@@ -5,6 +5,7 @@ using Pellora.Platform.Physics;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 using static Pellora.Game.Scenes.Main.HoneyUiBuild;
+using static Pellora.Game.Scenes.Main.PopUpUiBuild;
 using L = Pellora.Game.Scenes.Main.HoneyLayout;
 
 namespace Pellora.Game.Scenes.Main;

@@ -4,32 +4,16 @@ using Pellora.Game.Widgets;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
+using static Pellora.Game.Scenes.Main.PopUpUiBuild;
 
 namespace Pellora.Game.Scenes.Main;
 
 /// <summary>The small builder calls the honey screens share: boxes, labels, pictures, buttons and pop-ups in the garden's style.</summary>
 internal static class HoneyUiBuild
 {
-    public static GameObject Box(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var o = new GameObject(name, parent, rect: true);
-        o.RectTransform!.SetAnchoredBox(new Vector2(0.5f, 0.5f), size);
-        o.RectTransform.AnchoredPosition = position;
-        return o;
-    }
-
-    public static GameObject Stretched(string name, Transform parent)
-    {
-        var o = new GameObject(name, parent, rect: true);
-        o.RectTransform!.Stretch();
-        return o;
-    }
-
-    public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color)
-        => Box(name, parent, position, size).AddComponent(new Text { Value = value, FontSize = fontSize, Color = color, RaycastTarget = false });
-
-    public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
-        => Box(name, parent, position, size).AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+    /// <summary>A pop-up of the garden's screens, dimmed in its warm brown.</summary>
+    public static (GameObject Root, Transform Panel) PopUp(string name, Transform parent, Vector2 size)
+        => PopUpUiBuild.PopUp(name, parent, size, HoneyLayout.Dim);
 
     public static Image Panel(string name, Transform parent, Vector2 position, Vector2 size, string sprite)
         => Box(name, parent, position, size).AddComponent(new Image { Sprite = SpriteLibrary.Find(sprite) });
@@ -52,19 +36,6 @@ internal static class HoneyUiBuild
         var button = close.AddComponent(new Button { TargetGraphic = image });
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
-    }
-
-    /// <summary>A full-screen pop-up: a dimmed background that closes it when tapped, and a panel drawn over it.</summary>
-    public static (GameObject Root, Transform Panel) PopUp(string name, Transform parent, Vector2 size)
-    {
-        var root = Stretched(name, parent);
-        var background = Stretched("Background", root.Transform);
-        background.AddComponent(new Image { Color = HoneyLayout.Dim });
-        background.AddComponent<CloseFromBackgroundTap>();
-        var panel = Box("Panel", root.Transform, Vector2.Zero, size);
-        panel.AddComponent(new Image { Sprite = SpriteLibrary.Find("panel_cream") });
-        panel.AddComponent<PopUpAnimation>();
-        return (root, panel.Transform);
     }
 
     public static Slider ProgressSlider(string name, Transform parent, Vector2 position, Vector2 size)

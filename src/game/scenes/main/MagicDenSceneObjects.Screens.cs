@@ -5,6 +5,7 @@ using Pellora.Game.Widgets;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
+using static Pellora.Game.Scenes.Main.PopUpUiBuild;
 using L = Pellora.Game.Scenes.Main.MagicDenLayout;
 
 namespace Pellora.Game.Scenes.Main;
@@ -12,11 +13,14 @@ namespace Pellora.Game.Scenes.Main;
 // The den's screens on the canvas.
 public sealed partial class MagicDenSceneObjects
 {
+    private static readonly ResultLook ResultLook = new(L.Dim, L.Plum, L.Ink, L.TitleFont, L.BodyFont,
+        "A new special ingredient!", "Nothing happened...", "leaf");
+
     private sealed record FeedPopUp(GameObject Root, Button Egg, Button Leaf, Button Close, Text Timer, Text Count);
 
     private static FeedPopUp BuildFeedPopUp(Transform canvas)
     {
-        var (root, panel) = PopUp("RarediFeedPopUp", canvas, L.FeedPanelSize);
+        var (root, panel) = PopUp("RarediFeedPopUp", canvas, L.FeedPanelSize, L.Dim);
         Label("Title", panel, L.FeedTitlePosition, new Vector2(760, 110), "Feed Raredi", L.TitleFont, L.Plum);
         Picture("Raredi", panel, L.FeedPicturePosition, L.FeedPictureSize, SpriteLibrary.Find("raredi"));
         var timer = Label("FreeAvailabilityTime", panel, L.FeedTimerPosition, new Vector2(760, 70), "", L.SmallFont, L.Ink);
@@ -110,7 +114,7 @@ public sealed partial class MagicDenSceneObjects
         }
         strip.AddComponent(new TrinketStorageMenuControl { buttonTemplate = StorageCellTemplate(area.Transform) });
 
-        var resultPanel = BuildResultPopUp(root.Transform, out result);
+        var resultPanel = ResultPopUp(root.Transform, ResultLook, out result);
         var helpPanel = BuildHelpPanel(root.Transform);
         var (bookPanel, spellBook) = BuildSpellBook(root.Transform);
         var (hintPanel, hintSymbol, hintName, hintTrinket) = BuildHintPanel(root.Transform);
@@ -150,35 +154,9 @@ public sealed partial class MagicDenSceneObjects
         return controller;
     }
 
-    private static GameObject BuildResultPopUp(Transform parent, out ExperimentResultInfoUIController result)
-    {
-        var (root, panel) = PopUp("ResultPopUp", parent, L.PopUpSize);
-        var success = Stretched("Success", panel);
-        var successTitle = Label("Title", success.Transform, L.PopUpTitlePosition, L.PopUpTextSize, "", L.TitleFont, L.Plum);
-        var successSymbol = Picture("Symbol", success.Transform, L.PopUpSymbolPosition, L.PopUpSymbolSize, null);
-        var successSubtitle = Label("Subtitle", success.Transform, L.PopUpSubtitlePosition, L.PopUpTextSize, "A new special ingredient!", L.BodyFont, L.Ink);
-        var failure = Stretched("Failure", panel);
-        Label("Title", failure.Transform, L.PopUpTitlePosition, L.PopUpTextSize, "Nothing happened...", L.TitleFont, L.Plum);
-        var currency = Picture("Currency", failure.Transform, L.PopUpSymbolPosition, new Vector2(200, 200), SpriteLibrary.Find("leaf"));
-        var failureSubtitle = Label("Subtitle", failure.Transform, L.PopUpSubtitlePosition, L.PopUpTextSize, "", L.BodyFont, L.Ink);
-        result = root.AddComponent(new ExperimentResultInfoUIController
-        {
-            successUIPanel = success,
-            successTitle = successTitle,
-            successSubtitle = successSubtitle,
-            successSymbol = successSymbol,
-            failureUIPanel = failure,
-            failureSubtitle = failureSubtitle,
-            failureCurrencySymbol = currency,
-        });
-        // Built hidden: a first showing without a result would otherwise promise a consolation.
-        root.SetActive(false);
-        return root;
-    }
-
     private static GameObject BuildHelpPanel(Transform parent)
     {
-        var (root, panel) = PopUp("HelpPanel", parent, L.PopUpSize);
+        var (root, panel) = PopUp("HelpPanel", parent, L.PopUpSize, L.Dim);
         Label("Title", panel, L.PopUpTitlePosition, L.PopUpTextSize, "How to experiment", L.TitleFont, L.Plum);
         Label("Body", panel, new Vector2(0, -40), new Vector2(760, 500),
             "Drag three trinkets onto the table and press Experiment. The right three make a special ingredient; " +
@@ -189,7 +167,7 @@ public sealed partial class MagicDenSceneObjects
 
     private static (GameObject, SpellBookMenuControl) BuildSpellBook(Transform parent)
     {
-        var (root, panel) = PopUp("SpellBookPanel", parent, L.BookSize);
+        var (root, panel) = PopUp("SpellBookPanel", parent, L.BookSize, L.Dim);
         Label("Title", panel, new Vector2(0, L.BookSize.Y / 2 - 80), new Vector2(760, 110), "Spell Book", L.TitleFont, L.Plum);
         var view = Box("Viewport", panel, L.BookViewPosition, L.BookViewSize);
         view.AddComponent(new Image { Color = L.Lavender });
@@ -235,7 +213,7 @@ public sealed partial class MagicDenSceneObjects
 
     private static (GameObject, Image, Text, Image) BuildHintPanel(Transform parent)
     {
-        var (root, panel) = PopUp("HintPanel", parent, L.PopUpSize);
+        var (root, panel) = PopUp("HintPanel", parent, L.PopUpSize, L.Dim);
         var name = Label("IngredientName", panel, L.PopUpTitlePosition, L.PopUpTextSize, "", L.TitleFont, L.Plum);
         var symbol = Picture("IngredientSymbol", panel, L.PopUpSymbolPosition, L.PopUpSymbolSize, null);
         Label("Needs", panel, new Vector2(-180, -230), new Vector2(300, 100), "needs", L.BodyFont, L.Ink);
@@ -245,40 +223,6 @@ public sealed partial class MagicDenSceneObjects
     }
 
     // ---- small builders ----
-
-    /// <summary>A full-screen pop-up: a dimmed background that closes it when tapped, and a panel drawn over it.</summary>
-    private static (GameObject Root, Transform Panel) PopUp(string name, Transform parent, Vector2 size)
-    {
-        var root = Stretched(name, parent);
-        var background = Stretched("Background", root.Transform);
-        background.AddComponent(new Image { Color = L.Dim });
-        background.AddComponent<CloseFromBackgroundTap>();
-        var panel = Box("Panel", root.Transform, Vector2.Zero, size);
-        panel.AddComponent(new Image { Sprite = SpriteLibrary.Find("panel_cream") });
-        panel.AddComponent<PopUpAnimation>();
-        return (root, panel.Transform);
-    }
-
-    private static GameObject Stretched(string name, Transform parent)
-    {
-        var o = new GameObject(name, parent, rect: true);
-        o.RectTransform!.Stretch();
-        return o;
-    }
-
-    private static GameObject Box(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var o = new GameObject(name, parent, rect: true);
-        o.RectTransform!.SetAnchoredBox(new Vector2(0.5f, 0.5f), size);
-        o.RectTransform.AnchoredPosition = position;
-        return o;
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string value, float font, Color color)
-        => Box(name, parent, position, size).AddComponent(new Text { Value = value, FontSize = font, Color = color, RaycastTarget = false });
-
-    private static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
-        => Box(name, parent, position, size).AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
 
     private static Button TextButton(string name, Transform parent, Vector2 position, Vector2 size, string sprite, string text, float font)
     {

@@ -7,6 +7,7 @@ using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 using static Pellora.Game.Scenes.Main.HoneyUiBuild;
+using static Pellora.Game.Scenes.Main.PopUpUiBuild;
 using L = Pellora.Game.Scenes.Main.HoneyLayout;
 
 namespace Pellora.Game.Scenes.Main;
@@ -14,6 +15,9 @@ namespace Pellora.Game.Scenes.Main;
 // The trade panel and its pop-ups on the canvas.
 public sealed partial class MerchantCartObjects
 {
+    private static readonly ResultLook ResultLook = new(L.Dim, L.Title, L.Ink, L.TitleFont, L.BodyFont,
+        L.SuccessSubtitle, L.FailureTitle, "star");
+
     private sealed record PanelParts(
         Dictionary<HoneyType, Button> Plus, Dictionary<HoneyType, Button> Minus, Button Trade, Button Results,
         Button Book, Button Hint, Button Close, CloseFromBackgroundTap Background);
@@ -68,7 +72,7 @@ public sealed partial class MerchantCartObjects
         var hintAvailable = Label("HintAvailable", p, L.HintStatePosition, L.HintStateSize, L.HintAvailableText, 28, L.Ink).GameObject;
         var hintUnavailable = Label("HintUnavailable", p, L.HintStatePosition, L.HintStateSize, L.HintUnavailableText, 28, L.Ink).GameObject;
 
-        var resultPanel = BuildResultPopUp(root.Transform, out var result);
+        var resultPanel = ResultPopUp(root.Transform, ResultLook, out var result);
         var helpPanel = BuildHelpPanel(root.Transform);
         var (bookPanel, bookControl) = BuildTradeBook(root.Transform);
         var (hintPanel, hintLid, hintName, hintHoney, hintCount) = BuildHintPanel(root.Transform);
@@ -112,32 +116,6 @@ public sealed partial class MerchantCartObjects
         minus[HoneyType.Strawberry].OnClick.AddListener(controller.SubtractStrawberryHoneyToTrade);
         plus[HoneyType.Lavender].OnClick.AddListener(controller.AddLavenderHoneyToTrade);
         minus[HoneyType.Lavender].OnClick.AddListener(controller.SubtractLavenderHoneyToTrade);
-    }
-
-    private static GameObject BuildResultPopUp(Transform parent, out ExperimentResultInfoUIController result)
-    {
-        var (root, panel) = PopUp("ResultPopUp", parent, L.PopUpSize);
-        var success = Stretched("Success", panel);
-        var successTitle = Label("Title", success.Transform, L.PopUpTitlePosition, L.PopUpTextSize, "", L.TitleFont, L.Title);
-        var successSymbol = Picture("Symbol", success.Transform, L.PopUpSymbolPosition, L.PopUpSymbolSize, null);
-        var successSubtitle = Label("Subtitle", success.Transform, L.PopUpSubtitlePosition, L.PopUpTextSize, L.SuccessSubtitle, L.BodyFont, L.Ink);
-        var failure = Stretched("Failure", panel);
-        Label("Title", failure.Transform, L.PopUpTitlePosition, L.PopUpTextSize, L.FailureTitle, L.TitleFont, L.Title);
-        var currency = Picture("Currency", failure.Transform, L.PopUpSymbolPosition, new Vector2(200, 200), SpriteLibrary.Find("star"));
-        var failureSubtitle = Label("Subtitle", failure.Transform, L.PopUpSubtitlePosition, L.PopUpTextSize, "", L.BodyFont, L.Ink);
-        result = root.AddComponent(new ExperimentResultInfoUIController
-        {
-            successUIPanel = success,
-            successTitle = successTitle,
-            successSubtitle = successSubtitle,
-            successSymbol = successSymbol,
-            failureUIPanel = failure,
-            failureSubtitle = failureSubtitle,
-            failureCurrencySymbol = currency,
-        });
-        // Built hidden: a first showing without a result would otherwise promise a consolation.
-        root.SetActive(false);
-        return root;
     }
 
     private static GameObject BuildHelpPanel(Transform parent)
