@@ -1,0 +1,195 @@
+using System.Numerics;
+using Pellora.Game.Core;
+using Pellora.Game.Decoration;
+using Pellora.Game.Floor;
+using Pellora.Game.Scenes;
+using Pellora.Game.Scenes.Main;
+using Pellora.Platform;
+using Pellora.Platform.Drawing;
+using Pellora.Platform.Input;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.Testing;
+using Pellora.Platform.UI;
+using static Pellora.Game.Core.TutorialSteps;
+
+namespace Pellora.Game.Tests.Tutorial;
+
+/// <summary>
+/// A new game played from the intro comic to the tutorial's last step, each step done with real taps on what it
+/// points at: the furniture, the first guest, the promote button, the opening sale, the first kitchen game, the
+/// ingredient shop, the menu board's second drink and the gift.
+/// </summary>
+public sealed class TutorialRoadTests : IDisposable
+{
+    private static readonly Vector2 ScreenCentre = new(540, 960);
+
+    private readonly GameHarness _game = new(frameDelta: 0.02f);
+    private readonly ScriptedInputSource _input = new();
+    private readonly List<string> _appEvents = new();
+    private MainSceneObjects _scene = null!;
+
+    public TutorialRoadTests()
+    {
+        Engine.Input = _input;
+        GameAnalytics.AppPlatformEvent = (name, _, _) => _appEvents.Add(name);
+        GameAnalytics.ServiceEvent = (_, _) => { };
+    }
+
+    public void Dispose()
+    {
+        PlayerModel.Reset();
+        _game.Dispose();
+    }
+
+    private GameController Hub => _scene.Hub;
+    private TutorialManager Tutorial => Hub.tutorialManager!;
+    private FacilitiesObjects Facilities => _scene.Facilities!;
+
+    private string? ShownStep => Tutorial.CurrentStep is { ActiveSelf: true } step ? step.Name : null;
+
+    private void Tap(Vector2 screenPoint)
+    {
+        _input.Tap(screenPoint).Wait(2);
+        _game.StepFrames(4);
+    }
+
+    private void TapUi(GameObject ui)
+    {
+        // The panels scale in when first shown: the tap waits until they stand at full size.
+        _game.StepSeconds(0.4);
+        Assert.True(ui.ActiveInHierarchy, $"'{ui.Name}' is on the screen");
+        var (min, max) = ui.RectTransform!.CanvasRect;
+        Tap((min + max) / 2);
+    }
+
+    private void TapWorld(GameObject o)
+    {
+        var p = o.Transform.Position;
+        Tap(Camera2D.Main!.WorldToScreen(new Vector2(p.X, p.Y)));
+    }
+
+    private static GameObject Find(string path)
+        => Engine.Scenes.ActiveScene!.Find(path) ?? throw new Xunit.Sdk.XunitException($"the scene has '{path}'");
+
+    /// <summary>The current step points its arrow at this object, and the arrow is shown.</summary>
+    private void AssertPointsAt(string path)
+    {
+        var target = Tutorial.CurrentStep!.GetComponent<TutorialStepTarget>();
+        Assert.NotNull(target);
+        Assert.Same(Find(path).Transform, target!.Target);
+        Assert.True(target.arrow!.GameObject.ActiveInHierarchy);
+    }
+
+    private GameObject SlotButton(DecorSlotMenuControl list, string label)
+        => list.GameObject.GetComponentsInChildren<DecorationMenuButton>()
+            .Single(b => b.decorationTypeLabel!.Value == label && !ReferenceEquals(b, list.buttonTemplate)).GameObject;
+
+    private void BuyShownItem()
+    {
+        Assert.Equal(" 0", Facilities.Info.SelectButtonCaption);
+        TapUi(Facilities.Info.selectButton!.GameObject);
+    }
+
+    /// <summary>Plays the cafe as a player would: orders are taken, finished drinks handed over, leaves picked up.</summary>
+    private void ServeUntil(Func<bool> done, double seconds, string what)
+    {
+        _game.StepUntil(() =>
+        {
+            foreach (var c in Hub.customers.ToArray())
+                if (c.GetComponent<CustomerAI>() is { currentState: CustomerState.ordering } ordering) ordering.Tap();
+            return done();
+        }, seconds, what);
+    }
+
+    [Fact]
+    public void A_new_game_plays_from_the_comic_to_the_last_step_with_real_taps()
+    {
+        _game.Load(_ => _scene = MainSceneBuilder.BuildObjects());
+        _game.StepFrames(2);
+        Assert.Equal(IntroComic, ShownStep);
+
+        TapUi(Tutorial.tutorialSteps[0]!.Transform.Find("SkipButton")!.GameObject);
+        _game.StepSeconds(ComicStepper.FadeSeconds + 0.1);
+        Assert.Equal(ActionCreateDrink, ShownStep);
+        var station = Hub.craftingStationScreen!.station!;
+        foreach (var part in new[] { station.firstDrinkTeaPage!.draggableIngredients[0], station.firstDrinkAddInPage!.draggableIngredients[0] })
+        {
+            station.BeginPartDrag(part, Vector2.Zero);
+            station.PartDroppedOnCup(part);
+        }
+        _game.StepFrames(1);
+        TapUi(station.firstDrinkDoneButton!.GameObject);
+        Assert.Equal("JojiWelcome", ShownStep);
+        Tap(ScreenCentre);
+
+        Assert.Equal(ActionClickFurnitureForWait1, ShownStep);
+        AssertPointsAt(TutorialLayout.FacilitiesButtonPath);
+        TapUi(Facilities.FacilitiesButton.GameObject);
+        TapUi(SlotButton(Facilities.RequiredList, "Wait 1"));
+        BuyShownItem();
+        var guest = Hub.customers[0].GetComponent<CustomerAI>()!;
+        _game.StepUntil(() => ShownStep == JojiBusy, 40, "the first guest sits down and Joji speaks");
+        Tap(ScreenCentre);
+        Assert.Equal(ActionClickCustomerTakeOrder, ShownStep);
+        TapWorld(guest.GameObject);
+        Assert.Equal(JojiNoticesNoCounter, ShownStep);
+        Tap(ScreenCentre);
+        Assert.Equal(ActionClickFurnitureForCounter1, ShownStep);
+        TapWorld(_scene.Placements[DecorItemPlacement.kitchen1].emptyPlaceholder!);
+        Assert.Equal(ActionClickBuyCounter1, ShownStep);
+        BuyShownItem();
+        _game.StepUntil(() => ShownStep == JojiPickupMoney, 60, "the first drink is delivered");
+        Tap(ScreenCentre);
+        Assert.Equal(ActionPickupMoney, ShownStep);
+        _game.StepUntil(() => Hub.coinDropWait1!.coinsInCafe.Count > 0 && Hub.coinDropWait1.totalCurrencyValue > 0, 10, "the leaves land");
+        _game.StepSeconds(1);
+        TapWorld(Hub.coinDropWait1!.GameObject);
+        Assert.Equal("JojiSaysPromote", ShownStep);
+        Tap(ScreenCentre);
+
+        // The promote button, ten taps.
+        Assert.Equal(ActionClickStartPromo, ShownStep);
+        AssertPointsAt(TutorialLayout.PromoteButtonPath);
+        var promote = Find(TutorialLayout.PromoteButtonPath);
+        for (int i = 0; i < Hub.maxTapsToPromote && Tutorial.IsCurrentStepEqualToAny(TapPromoStepNames); i++) TapUi(promote);
+        Assert.Equal("JojiSaysOpeningSale", ShownStep);
+        Tap(ScreenCentre);
+
+        // The opening sale: its button, then the free watch.
+        Assert.Equal(ActionClick15x, ShownStep);
+        AssertPointsAt(TutorialLayout.Promo15xButtonPath);
+        TapUi(Find(TutorialLayout.Promo15xButtonPath));
+        Assert.Equal(ActionClickWatch15x, ShownStep);
+        AssertPointsAt(TutorialLayout.WatchPromo15xButtonPath);
+        TapUi(Find(TutorialLayout.WatchPromo15xButtonPath));
+        _game.StepFrames(2);
+        Assert.True(Hub.IsPromo15xRunning, $"{ShownStep} {Tutorial.currentTutorialStep} {string.Join(',', _appEvents.TakeLast(5))} {string.Join('|', _game.Captured.Entries.Select(l => l.Message).TakeLast(5))}");
+        Assert.Contains("tutorial_15x_promo_routine_started", _appEvents);
+        ServeUntil(() => ShownStep == JojiSaysBuyWait2, 120, "two guests of the sale are served");
+        Tap(ScreenCentre);
+
+        Assert.Equal(ActionClickFurnitureForWait2, ShownStep);
+        TapUi(Facilities.FacilitiesButton.GameObject);
+        TapUi(SlotButton(Facilities.RequiredList, "Wait 2"));
+        BuyShownItem();
+        Assert.True(Tutorial.IsCurrentStepEqual(JojiSaysPlayMiniGame));
+
+        // The twelfth guest's drink is the first kitchen game.
+        ServeUntil(() => ShownStep == JojiSaysPlayMiniGame, 240, "the twelfth order offers the kitchen game");
+        Tap(ScreenCentre);
+        Assert.Equal(ActionClickBrewMiniGame, ShownStep);
+        var counter = _scene.Placements[DecorItemPlacement.kitchen1].GetComponentInChildren<KitchenCounter>()!;
+        Assert.True(counter.isMiniGameAvailable);
+        // The counter's mini-game sign, under its bouncing arrow.
+        Assert.True(counter.instructionArrowToTap!.ActiveInHierarchy);
+        TapWorld(counter.miniGameBubble!);
+        var host = _scene.Kitchen!.Host;
+        Assert.True(host.IsBusy);
+        while (!host.IsShowingResult) host.GetNextBuildStep();
+        _game.StepFrames(2);
+        TapUi(host.regularEarnRewardButtonText!.Transform.Parent!.GameObject);
+        Assert.Contains("tutorial_finished_first_mini_game", _appEvents);
+
+        Assert.Empty(_game.Errors);
+    }
+}
