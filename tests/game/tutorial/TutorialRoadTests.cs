@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellora.Game.Core;
 using Pellora.Game.Decoration;
+using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
 using Pellora.Game.Scenes;
 using Pellora.Game.Scenes.Main;
@@ -101,6 +102,18 @@ public sealed class TutorialRoadTests : IDisposable
         }, seconds, what);
     }
 
+    /// <summary>Taps every pile of leaves lying in the cafe.</summary>
+    private void CollectLeaves()
+    {
+        foreach (var pile in Hub.WaitingAreaCoinDrops())
+        {
+            if (pile == null || pile.totalCurrencyValue <= 0) continue;
+            _game.StepUntil(() => pile.canTap, 5, "the pile can be tapped");
+            TapWorld(pile.GameObject);
+            Assert.Equal(0, pile.totalCurrencyValue);
+        }
+    }
+
     [Fact]
     public void A_new_game_plays_from_the_comic_to_the_last_step_with_real_taps()
     {
@@ -189,6 +202,58 @@ public sealed class TutorialRoadTests : IDisposable
         _game.StepFrames(2);
         TapUi(host.regularEarnRewardButtonText!.Transform.Parent!.GameObject);
         Assert.Contains("tutorial_finished_first_mini_game", _appEvents);
+
+        // A guest asks for a tea the cafe lacks: the ingredient shop, the tea, buy, close.
+        ServeUntil(() => ShownStep == JojiSaysAddNewIngredient, 120, "a guest asks for a new tea");
+        Tap(ScreenCentre);
+        Assert.Equal(ActionClickOpenIngredientShop, ShownStep);
+        AssertPointsAt(TutorialLayout.IngredientShopButtonPath);
+        TapUi(Find(TutorialLayout.IngredientShopButtonPath));
+        Assert.True(Hub.cafeIngredientsUI!.ActiveSelf);
+        Assert.Equal(ActionClickButterflyPeaTea, ShownStep);
+        var teaCell = Hub.ingredientMenuIngredientShopUI!.GameObject.GetComponentsInChildren<IngredientButton>()
+            .Single(b => b.ingredientKey == GameController.TutorialIngredientKey && b.GameObject.ActiveInHierarchy);
+        Assert.True(teaCell.warningSymbol!.GameObject.ActiveInHierarchy);
+        TapUi(teaCell.GameObject);
+        Assert.Equal(ActionBuyButterflyPeaTea, ShownStep);
+        var info = Hub.ingredientInfoPanel!.GetComponent<IngredientInfoUIController>()!;
+        TapUi(info.purchaseButton!.GameObject);
+        Assert.True(DrinkModel.allIngredientsMap[GameController.TutorialIngredientKey].doesOwnItem);
+        Assert.Equal(ActionCloseIngredientsUI, ShownStep);
+        if (Hub.ingredientInfoPanel.ActiveSelf) TapUi(info.purchaseButton.GameObject);
+        TapUi(Hub.cafeIngredientsUI.Transform.Find("Panel/CloseButton")!.GameObject);
+        Assert.False(Hub.cafeIngredientsUI.ActiveSelf);
+
+        CollectLeaves();
+
+        // The menu board: open it, buy the second slot and tap it, then make a drink with the new tea.
+        Assert.Equal(ActionClickMenuButton, ShownStep);
+        AssertPointsAt(TutorialLayout.CafeMenuButtonPath);
+        TapUi(Find(TutorialLayout.CafeMenuButtonPath));
+        Assert.Equal(ActionClickBuyMenuSlot, ShownStep);
+        GameObject SecondSlot() => _scene.MenuBoard!.Menu.GameObject.GetComponentsInChildren<MenuDrinkButton>()
+            .Single(b => b.cafeDrink?.slotNumber == 1 && b.GameObject.ActiveInHierarchy).GameObject;
+        TapUi(SecondSlot());
+        Assert.True(DrinkModel.cafeDrinkMap[1].doesOwnDrinkSlot, $"cash {PlayerModel.totalCafeCash} piles {string.Join(',', Hub.WaitingAreaCoinDrops().Select(c => c?.totalCurrencyValue))} served {PlayerModel.numCustomersServed}");
+        // The list is built anew after the purchase.
+        TapUi(SecondSlot());
+        Assert.Equal(ActionFinish2ndDrinkSlot, ShownStep);
+        var drinkStation = Hub.craftingStationScreen!.station!;
+        var tea = drinkStation.generatedDrinkBasePages.SelectMany(p => p.GetComponent<IngredientBuilderPageController>()!.draggableIngredients)
+            .First(d => d.ingredientKey == GameController.TutorialIngredientKey && d.GameObject.ActiveSelf);
+        Assert.False(tea.isLocked);
+        drinkStation.BeginPartDrag(tea, Vector2.Zero);
+        drinkStation.PartDroppedOnCup(tea);
+        _game.StepFrames(1);
+        TapUi(drinkStation.drinkBaseCraftStepUI!.Transform.Find("NextButton")!.GameObject);
+        var addIn = drinkStation.generatedAddInPages[0].GetComponent<IngredientBuilderPageController>()!.draggableIngredients.First(d => !d.isLocked && d.GameObject.ActiveSelf);
+        drinkStation.BeginPartDrag(addIn, Vector2.Zero);
+        drinkStation.PartDroppedOnCup(addIn);
+        _game.StepFrames(1);
+        TapUi(drinkStation.doneButton!.GameObject);
+        TapUi(drinkStation.doneStepInteractableUI!.Transform.Find("FinishButton")!.GameObject);
+        Assert.Contains("tutorial_2nd_drink_created", _appEvents);
+        Assert.Contains("tutorial_gift_rewarded", _appEvents);
 
         Assert.Empty(_game.Errors);
     }
