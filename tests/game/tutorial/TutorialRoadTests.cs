@@ -11,6 +11,7 @@ using Pellora.Platform.Input;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 using Pellora.Platform.UI;
+using Pellora.Game.Tests.GameCore;
 using static Pellora.Game.Core.TutorialSteps;
 
 namespace Pellora.Game.Tests.Tutorial;
@@ -254,6 +255,27 @@ public sealed class TutorialRoadTests : IDisposable
         TapUi(drinkStation.doneStepInteractableUI!.Transform.Find("FinishButton")!.GameObject);
         Assert.Contains("tutorial_2nd_drink_created", _appEvents);
         Assert.Contains("tutorial_gift_rewarded", _appEvents);
+
+        // Joji's last words over the gift, then the gift is tapped open and pays.
+        Assert.Equal("JojiSaysWellDone", ShownStep);
+        Assert.True(Hub.giftUIController!.GameObject.ActiveSelf);
+        Assert.True(Hub.giftUIController.Transform.GetSiblingIndex() > Hub.cafeMenuController!.cafeMenuUI!.Transform.GetSiblingIndex());
+        Assert.Equal(Tutorial.currentTutorialStep, SaveRecords.ReadMainFile().currentTutorialStep);
+        Assert.False(GameController.isInteractionDisabledForTutorial);
+        Tap(ScreenCentre);
+        Assert.True(Tutorial.IsCurrentStepEqual(ActionPickupStars));
+        Assert.Null(ShownStep);
+        int cash = PlayerModel.totalCafeCash;
+        var gift = Hub.giftUIController.closedGiftAnimationController!;
+        // The gift stands over the menu panel that came back with the drink; each tap opens it a little more.
+        for (int i = 0; i < 8 && Hub.giftUIController.GameObject.ActiveSelf; i++)
+        {
+            TapUi(gift.GameObject);
+            _game.StepSeconds(0.3);
+        }
+        Assert.False(Hub.giftUIController.GameObject.ActiveSelf, $"stage {gift.currentOpeningStep} close {gift.canCloseGiftUI} {string.Join('|', _game.Captured.Entries.Select(l => l.Message).TakeLast(6))}");
+        Assert.Equal(cash + CafeMenuController.TutorialGiftAmount, PlayerModel.totalCafeCash);
+        Assert.Equal(Tutorial.currentTutorialStep, SaveRecords.ReadMainFile().currentTutorialStep);
 
         Assert.Empty(_game.Errors);
     }
