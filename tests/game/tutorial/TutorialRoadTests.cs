@@ -28,7 +28,9 @@ public sealed class TutorialRoadTests : IDisposable
     private readonly GameHarness _game = new(frameDelta: 0.02f);
     private readonly ScriptedInputSource _input = new();
     private readonly List<string> _appEvents = new();
+    private readonly List<(int Step, string Folder)> _savePoints = new();
     private MainSceneObjects _scene = null!;
+    private bool _disposed;
 
     public TutorialRoadTests()
     {
@@ -39,8 +41,30 @@ public sealed class TutorialRoadTests : IDisposable
 
     public void Dispose()
     {
+        EndFirstRun();
+        foreach (var (_, folder) in _savePoints)
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private void EndFirstRun()
+    {
+        if (_disposed) return;
+        _disposed = true;
         PlayerModel.Reset();
         _game.Dispose();
+    }
+
+    /// <summary>Keeps a copy of the save files as they are now: what a player who quit here would start from.</summary>
+    private void KeepSavePoint()
+    {
+        _game.StepFrames(1);
+        var folder = Path.Combine(Path.GetTempPath(), "pellora-tutorial-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(_game.DataDir))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        _savePoints.Add((SaveRecords.ReadMainFile().currentTutorialStep, folder));
     }
 
     private GameController Hub => _scene.Hub;
@@ -142,6 +166,7 @@ public sealed class TutorialRoadTests : IDisposable
         TapUi(SlotButton(Facilities.RequiredList, "Wait 1"));
         BuyShownItem();
         var guest = Hub.customers[0].GetComponent<CustomerAI>()!;
+        KeepSavePoint();
         _game.StepUntil(() => ShownStep == JojiBusy, 40, "the first guest sits down and Joji speaks");
         Tap(ScreenCentre);
         Assert.Equal(ActionClickCustomerTakeOrder, ShownStep);
@@ -187,6 +212,7 @@ public sealed class TutorialRoadTests : IDisposable
         TapUi(SlotButton(Facilities.RequiredList, "Wait 2"));
         BuyShownItem();
         Assert.True(Tutorial.IsCurrentStepEqual(JojiSaysPlayMiniGame));
+        KeepSavePoint();
 
         // The twelfth guest's drink is the first kitchen game.
         ServeUntil(() => ShownStep == JojiSaysPlayMiniGame, 240, "the twelfth order offers the kitchen game");
@@ -221,6 +247,7 @@ public sealed class TutorialRoadTests : IDisposable
         TapUi(info.purchaseButton!.GameObject);
         Assert.True(DrinkModel.allIngredientsMap[GameController.TutorialIngredientKey].doesOwnItem);
         Assert.Equal(ActionCloseIngredientsUI, ShownStep);
+        KeepSavePoint();
         if (Hub.ingredientInfoPanel.ActiveSelf) TapUi(info.purchaseButton.GameObject);
         TapUi(Hub.cafeIngredientsUI.Transform.Find("Panel/CloseButton")!.GameObject);
         Assert.False(Hub.cafeIngredientsUI.ActiveSelf);
@@ -262,6 +289,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.True(Hub.giftUIController.Transform.GetSiblingIndex() > Hub.cafeMenuController!.cafeMenuUI!.Transform.GetSiblingIndex());
         Assert.Equal(Tutorial.currentTutorialStep, SaveRecords.ReadMainFile().currentTutorialStep);
         Assert.False(GameController.isInteractionDisabledForTutorial);
+        KeepSavePoint();
         Tap(ScreenCentre);
         Assert.True(Tutorial.IsCurrentStepEqual(ActionPickupStars));
         Assert.Null(ShownStep);
@@ -277,6 +305,37 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal(cash + CafeMenuController.TutorialGiftAmount, PlayerModel.totalCafeCash);
         Assert.Equal(Tutorial.currentTutorialStep, SaveRecords.ReadMainFile().currentTutorialStep);
 
+        KeepSavePoint();
         Assert.Empty(_game.Errors);
+
+        // Quitting and starting again at each save point: before the tutorial's end a new game begins at the
+        // comic; from the step after the second drink on, the cafe comes back with the tutorial where it was.
+        EndFirstRun();
+        Assert.Equal([5, 24, 30, 35, 36], _savePoints.Select(p => p.Step).ToArray());
+        foreach (var (step, folder) in _savePoints)
+        {
+            using var game = new GameHarness(dataDir: folder, frameDelta: 0.02f);
+            Engine.Input = new ScriptedInputSource();
+            MainSceneObjects scene = null!;
+            game.Load(_ => scene = MainSceneBuilder.BuildObjects());
+            game.StepFrames(2);
+            var tutorial = scene.Hub.tutorialManager!;
+            string? shown = tutorial.CurrentStep is { ActiveSelf: true } current ? current.Name : null;
+            if (step < 35)
+            {
+                Assert.Equal((0, IntroComic, 20), (tutorial.currentTutorialStep, shown, PlayerModel.totalCafeCash));
+                Assert.True(GameController.isInteractionDisabledForTutorial);
+            }
+            else
+            {
+                Assert.Equal(step, tutorial.currentTutorialStep);
+                Assert.Equal(step == 35 ? "JojiSaysWellDone" : null, shown);
+                Assert.False(GameController.isInteractionDisabledForTutorial);
+                Assert.False(scene.Placements[DecorItemPlacement.wait2].isEmpty);
+                Assert.True(DrinkModel.cafeDrinkMap[1].isSet);
+            }
+            Assert.Empty(game.Errors);
+            PlayerModel.Reset();
+        }
     }
 }
