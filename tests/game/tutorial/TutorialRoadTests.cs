@@ -243,6 +243,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.True(teaCell.warningSymbol!.GameObject.ActiveInHierarchy);
         TapUi(teaCell.GameObject);
         Assert.Equal(ActionBuyButterflyPeaTea, ShownStep);
+        AssertPointsAt(TutorialLayout.IngredientBuyButtonPath);
         var info = Hub.ingredientInfoPanel!.GetComponent<IngredientInfoUIController>()!;
         TapUi(info.purchaseButton!.GameObject);
         Assert.True(DrinkModel.allIngredientsMap[GameController.TutorialIngredientKey].doesOwnItem);

@@ -73,7 +73,8 @@ public sealed class TutorialObjects
         new(JojiSaysAddNewIngredient, false, true, "A guest wants a tea we don't have yet. Let's get some!", BubblePlace.Top),
         Action(ActionClickOpenIngredientShop, "Open the ingredient shop.", BubblePlace.Middle, TutorialLayout.IngredientShopButtonPath),
         Action(ActionClickButterflyPeaTea, "Tap the butterfly pea tea.", BubblePlace.Bottom),
-        Action(ActionBuyButterflyPeaTea, "Buy it!", BubblePlace.Bottom),
+        // Above the info card's buy button, which a bubble at the bottom would cover.
+        Action(ActionBuyButterflyPeaTea, "Buy it!", BubblePlace.Top, TutorialLayout.IngredientBuyButtonPath),
         Action(ActionCloseIngredientsUI, "Lovely! Now close the shop.", BubblePlace.Bottom),
         Action(ActionClickMenuButton, "Open the cafe menu.", BubblePlace.Middle, TutorialLayout.CafeMenuButtonPath),
         Action(ActionClickBuyMenuSlot, "Buy a second menu slot, then tap it.", BubblePlace.Bottom),
