@@ -225,10 +225,13 @@ public sealed class TutorialRoadTests : IDisposable
         TapWorld(counter.miniGameBubble!);
         var host = _scene.Kitchen!.Host;
         Assert.True(host.IsBusy);
+        // The game has the screen to itself: the tutorial's bubble is away until the cafe comes back.
+        Assert.False(_scene.Tutorial!.Root.ActiveSelf);
         while (!host.IsShowingResult) host.GetNextBuildStep();
         _game.StepFrames(2);
         TapUi(host.regularEarnRewardButtonText!.Transform.Parent!.GameObject);
         Assert.Contains("tutorial_finished_first_mini_game", _appEvents);
+        Assert.True(_scene.Tutorial.Root.ActiveSelf);
 
         // A guest asks for a tea the cafe lacks: the ingredient shop, the tea, buy, close.
         ServeUntil(() => ShownStep == JojiSaysAddNewIngredient, 120, "a guest asks for a new tea");
