@@ -85,13 +85,29 @@ public sealed class TutorialRoadTests : IDisposable
         _game.StepSeconds(0.4);
         Assert.True(ui.ActiveInHierarchy, $"'{ui.Name}' is on the screen");
         var (min, max) = ui.RectTransform!.CanvasRect;
-        Tap((min + max) / 2);
+        TapTarget((min + max) / 2, ui.Name);
     }
 
     private void TapWorld(GameObject o)
     {
         var p = o.Transform.Position;
-        Tap(Camera2D.Main!.WorldToScreen(new Vector2(p.X, p.Y)));
+        TapTarget(Camera2D.Main!.WorldToScreen(new Vector2(p.X, p.Y)), o.Name);
+    }
+
+    /// <summary>Half the size of what a finger taps and an eye looks for, in canvas pixels.</summary>
+    private const float TargetMargin = 60;
+
+    /// <summary>A tap on what the shown step asks for: the step's own bubble must leave it in sight.</summary>
+    private void TapTarget(Vector2 screenPoint, string what)
+    {
+        if (Tutorial.CurrentStep is { ActiveInHierarchy: true } step && step.Transform.Find("Bubble") is { } bubble)
+        {
+            var (min, max) = bubble.GameObject.RectTransform!.CanvasRect;
+            bool covered = screenPoint.X + TargetMargin >= min.X && screenPoint.X - TargetMargin <= max.X
+                && screenPoint.Y + TargetMargin >= min.Y && screenPoint.Y - TargetMargin <= max.Y;
+            Assert.False(covered, $"the bubble of '{step.Name}' covers '{what}'");
+        }
+        Tap(screenPoint);
     }
 
     private static GameObject Find(string path)
@@ -134,7 +150,9 @@ public sealed class TutorialRoadTests : IDisposable
         {
             if (pile == null || pile.totalCurrencyValue <= 0) continue;
             _game.StepUntil(() => pile.canTap, 5, "the pile can be tapped");
-            TapWorld(pile.GameObject);
+            // Not a step's target: the bubble of the step shown meanwhile may stand over a pile.
+            var p = pile.Transform.Position;
+            Tap(Camera2D.Main!.WorldToScreen(new Vector2(p.X, p.Y)));
             Assert.Equal(0, pile.totalCurrencyValue);
         }
     }
