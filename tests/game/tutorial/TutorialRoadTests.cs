@@ -218,6 +218,13 @@ public sealed class TutorialRoadTests : IDisposable
         TapUi(Find(TutorialLayout.Promo15xButtonPath));
         Assert.Equal(ActionClickWatch15x, ShownStep);
         AssertPointsAt(TutorialLayout.WatchPromo15xButtonPath);
+        // A tap beside the card closes it: the tutorial points at the sale's button again, which opens it again.
+        Tap(new Vector2(60, 60));
+        Assert.False(Hub.promoX15Panel!.ActiveSelf);
+        Assert.Equal(ActionClick15x, ShownStep);
+        AssertPointsAt(TutorialLayout.Promo15xButtonPath);
+        TapUi(Find(TutorialLayout.Promo15xButtonPath));
+        Assert.Equal(ActionClickWatch15x, ShownStep);
         TapUi(Find(TutorialLayout.WatchPromo15xButtonPath));
         _game.StepFrames(2);
         Assert.True(Hub.IsPromo15xRunning, $"{ShownStep} {Tutorial.currentTutorialStep} {string.Join(',', _appEvents.TakeLast(5))} {string.Join('|', _game.Captured.Entries.Select(l => l.Message).TakeLast(5))}");
