@@ -157,6 +157,23 @@ public sealed class TutorialRoadTests : IDisposable
         }
     }
 
+    /// <summary>The tutorial's last step waits, unseen, for the first stars of the food corner to be picked up.</summary>
+    private static void PickUpFirstStars(GameHarness game, MainSceneObjects scene)
+    {
+        var hub = scene.Hub;
+        var tutorial = hub.tutorialManager!;
+        Assert.True(tutorial.IsCurrentStepEqual(ActionPickupStars));
+        var pile = hub.foodDropSpots[0];
+        hub.GenerateStars(pile.Transform.Position, 2, 10, pile, shiny: false);
+        game.StepUntil(() => pile.canTap, 5, "the stars land");
+        var p = pile.Transform.Position;
+        ((ScriptedInputSource)Engine.Input).Tap(Camera2D.Main!.WorldToScreen(new Vector2(p.X, p.Y))).Wait(2);
+        game.StepFrames(4);
+        Assert.True(tutorial.IsFinished);
+        Assert.Null(tutorial.CurrentStep);
+        Assert.Equal(tutorial.tutorialSteps.Length, SaveRecords.ReadMainFile().currentTutorialStep);
+    }
+
     [Fact]
     public void A_new_game_plays_from_the_comic_to_the_last_step_with_real_taps()
     {
@@ -362,6 +379,7 @@ public sealed class TutorialRoadTests : IDisposable
                 Assert.False(GameController.isInteractionDisabledForTutorial);
                 Assert.False(scene.Placements[DecorItemPlacement.wait2].isEmpty);
                 Assert.True(DrinkModel.cafeDrinkMap[1].isSet);
+                if (step == 36) PickUpFirstStars(game, scene);
             }
             Assert.Empty(game.Errors);
             PlayerModel.Reset();
