@@ -174,8 +174,8 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal(tutorial.tutorialSteps.Length, SaveRecords.ReadMainFile().currentTutorialStep);
     }
 
-    [Fact]
-    public void A_new_game_plays_from_the_comic_to_the_last_step_with_real_taps()
+    /// <summary>From a new game's comic to the step that opens the furniture panel for the second waiting area.</summary>
+    private void PlayFromTheComicToTheSecondWaitingArea()
     {
         _game.Load(_ => _scene = MainSceneBuilder.BuildObjects());
         _game.StepFrames(2);
@@ -250,6 +250,12 @@ public sealed class TutorialRoadTests : IDisposable
         Tap(ScreenCentre);
 
         Assert.Equal(ActionClickFurnitureForWait2, ShownStep);
+    }
+
+    [Fact]
+    public void A_new_game_plays_from_the_comic_to_the_last_step_with_real_taps()
+    {
+        PlayFromTheComicToTheSecondWaitingArea();
         TapUi(Facilities.FacilitiesButton.GameObject);
         TapUi(SlotButton(Facilities.RequiredList, "Wait 2"));
         BuyShownItem();
@@ -384,5 +390,22 @@ public sealed class TutorialRoadTests : IDisposable
             Assert.Empty(game.Errors);
             PlayerModel.Reset();
         }
+    }
+
+    [Fact]
+    public void A_player_who_serves_past_the_twelfth_guest_before_buying_the_second_area_still_gets_the_kitchen_game()
+    {
+        PlayFromTheComicToTheSecondWaitingArea();
+        ServeUntil(() => PlayerModel.numCustomersServed > CustomerFlow.ServedForForcedMiniGame, 300, "the sale's guests are served");
+
+        TapUi(Facilities.FacilitiesButton.GameObject);
+        TapUi(SlotButton(Facilities.RequiredList, "Wait 2"));
+        BuyShownItem();
+        ServeUntil(() => ShownStep == JojiSaysPlayMiniGame, 120, "the next order offers the kitchen game");
+        Tap(ScreenCentre);
+        var counter = _scene.Placements[DecorItemPlacement.kitchen1].GetComponentInChildren<KitchenCounter>()!;
+        Assert.True(counter.isMiniGameAvailable);
+        Assert.Equal(ActionClickBrewMiniGame, ShownStep);
+        Assert.Empty(_game.Errors);
     }
 }
