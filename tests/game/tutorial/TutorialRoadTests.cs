@@ -19,7 +19,9 @@ namespace Pellora.Game.Tests.Tutorial;
 /// <summary>
 /// A new game played from the intro comic to the tutorial's last step, each step done with real taps on what it
 /// points at: the furniture, the first guest, the promote button, the opening sale, the first kitchen game, the
-/// ingredient shop, the menu board's second drink and the gift.
+/// ingredient shop, the menu board's second drink and the gift. Every tap on a step's target checks that the
+/// step's bubble leaves it in sight; copies of the save files taken on the way are started again as a player
+/// who quit there would.
 /// </summary>
 public sealed class TutorialRoadTests : IDisposable
 {
