@@ -52,7 +52,13 @@ public sealed partial class GameController
         GameAnalytics.Pair("opened_15x_promo_panel", "Opened15xPromoPanel");
     }
 
-    public void Close15xPromoPanel() => promoX15Panel?.SetActive(false);
+    public void Close15xPromoPanel()
+    {
+        promoX15Panel?.SetActive(false);
+        // The watch step's button has gone with the panel: the tutorial points at the sale's button again.
+        if (tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickWatch15x))
+            tutorialManager.ReturnToStep(TutorialSteps.ActionClick15x);
+    }
 
     /// <summary>The panel's watch button.</summary>
     public void ActivatePromote15x() => GameTask.Run(Promote15xFlow, "15x promotion video");

@@ -33,6 +33,8 @@ public sealed class GiftUIController : Component
     public void ActivateGift(int rewardAmount, string title)
     {
         this.rewardAmount = rewardAmount;
+        // Whatever opened the gift may show its own panel again at the same moment; the gift stands over it.
+        Transform.SetAsLastSibling();
         GameObject.SetActive(true);
         if (closedGiftAnimationController == null) return;
         closedGiftAnimationController.ResetGift();

@@ -77,6 +77,22 @@ public sealed class TutorialManager : Component, IPointerClickHandler
         if (IsInRange(currentTutorialStep)) Show(currentTutorialStep);
     }
 
+    /// <summary>
+    /// Goes back to an earlier step and shows it, for a screen the player closed while a later step still asked for
+    /// something on it. False, with nothing changed, when no step has that name.
+    /// </summary>
+    public bool ReturnToStep(string stepName)
+    {
+        int index = -1;
+        for (int i = 0; i < tutorialSteps.Length; i++)
+            if (Live(tutorialSteps[i]) is { } step && string.Equals(step.Name, stepName, StringComparison.Ordinal)) { index = i; break; }
+        if (index < 0) return false;
+        CurrentStep?.SetActive(false);
+        currentTutorialStep = index;
+        StopWaitAndShowTutorialStep();
+        return true;
+    }
+
     /// <summary>A tap moves past a plain step; the wait flag stays as it is.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -242,6 +242,8 @@ public sealed class CafeMenuController : Component
         cafeMenuUI?.SetActive(true);
         if (!TutorialAnalytics.CompleteIfCurrent(tutorialManager, TutorialSteps.ActionFinish2ndDrinkSlot, TutorialSiteEvents.SecondDrinkCreated)) return;
         GameController.isInteractionDisabledForTutorial = false;
+        // The drink was saved at the step before; from here on a restart must restore the game, not begin a new one.
+        GameController.SaveJsonData(DrinkModel.gameController, true, true);
         // Editing a drink that was already set finishes the step but earns no gift.
         if (!wasUnsetBefore) return;
         GiveTutorialGift();

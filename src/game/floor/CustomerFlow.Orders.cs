@@ -168,7 +168,9 @@ public sealed partial class CustomerFlow
         float seconds = order.GetTimeToCreate();
         int served = PlayerModel.numCustomersServed;
         if (served < ServedForForcedMiniGame) counter.StartAutoDrinkCreationWithoutMiniGame(seconds, order);
-        else if (served == ServedForForcedMiniGame)
+        // A player who served past the twelfth guest before the tutorial got here gets the game at the next order;
+        // otherwise the tutorial would wait for the twelfth forever.
+        else if (served == ServedForForcedMiniGame || IsStep(TutorialSteps.JojiSaysPlayMiniGame))
         {
             counter.StartAutoDrinkCreationForceMiniGame(seconds + ForcedMiniGameExtraSeconds, order);
             if (IsStep(TutorialSteps.JojiSaysPlayMiniGame)) ShowNextStep();

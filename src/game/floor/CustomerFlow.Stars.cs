@@ -25,7 +25,9 @@ public sealed partial class CustomerFlow
         FoodModel.starsInCafe -= starsValue;
         PlayerModel.AddCafeStars(starsValue);
         coinDrop.OnCurrencyTapped -= OnStarsPickup;
-        TutorialAnalytics.CompleteIfCurrent(hub.tutorialManager, TutorialSteps.ActionPickupStars, TutorialSiteEvents.PickedUpFoodStars);
+        // The credit was saved before this last step passed; the tutorial's end is saved as well.
+        if (TutorialAnalytics.CompleteIfCurrent(hub.tutorialManager, TutorialSteps.ActionPickupStars, TutorialSiteEvents.PickedUpFoodStars))
+            GameController.SaveJsonData(hub, true, true);
         int after = PlayerModel.totalCafeStars;
         foreach (int threshold in StarMilestones)
             if (before < threshold && after >= threshold) Vendors.AppPlatform.LogEvent("stars_earned_crossed_" + threshold);

@@ -232,4 +232,20 @@ public sealed class TutorialManagerTests : IDisposable
         Tap();
         Assert.Equal([2], Shown());
     }
+
+    [Theory]
+    [InlineData("Step1", 1, new[] { 1 })]
+    [InlineData("Step9", 2, new[] { 2 })]
+    public void Returning_to_a_step_shows_it_in_place_of_the_current_one_and_an_unknown_name_changes_nothing(string name, int index, int[] shown)
+    {
+        Build("plain", "action+wait", "action", "plain");
+        _tutorial.currentTutorialStep = 2;
+        _tutorial.ActivateTutorial();
+
+        Assert.Equal(name == "Step1", _tutorial.ReturnToStep(name));
+
+        Assert.Equal(index, _tutorial.currentTutorialStep);
+        Assert.Equal(shown, Shown());
+        Assert.False(_tutorial.isWaitingToStartNextStep);
+    }
 }

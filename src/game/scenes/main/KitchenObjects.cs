@@ -60,6 +60,8 @@ public sealed class KitchenObjects
         };
         // The same list as the crafting station's, so buttons added to the cafe screen later hide here too.
         if (scene.Hub.craftingStationScreen != null) host.cafeMainScreen = scene.Hub.craftingStationScreen.cafeMainScreen;
+        // The tutorial's bubble that sends the player into the first game would cover it; it comes back with the cafe.
+        if (scene.Tutorial != null) host.cafeCornerButtons.Add(scene.Tutorial.Root);
 
         var (brewUI, arrow) = BuildBrew(screen.Transform, world.Transform, host);
         var (addInUI, addIn) = BuildAddIn(screen.Transform, host);

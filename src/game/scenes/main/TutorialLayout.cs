@@ -49,6 +49,7 @@ public static class TutorialLayout
     public const string Promo15xButtonPath = "Canvas/Promo15xMainButton";
     public const string WatchPromo15xButtonPath = "Canvas/Promo15xPanel/WatchPromo15xButton";
     public const string IngredientShopButtonPath = "Canvas/IngredientShopButton";
+    public const string IngredientBuyButtonPath = "Canvas/IngredientInfoPanel/Card/BuyButton";
 
     public const string BubbleSprite = "tutorial_bubble";
     public const string FaceSprite = "tutorial_joji";

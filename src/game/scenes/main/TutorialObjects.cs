@@ -69,11 +69,13 @@ public sealed class TutorialObjects
         Action(ActionClickWait2, "Pick the second waiting area.", BubblePlace.Top),
         Action(ActionClickBuyWait2, "Buy it for our guests.", BubblePlace.Top),
         Plain(JojiSaysPlayMiniGame, "This order is special - let's brew it ourselves!", BubblePlace.Top),
-        Action(ActionClickBrewMiniGame, "Tap the counter and play the brewing game.", BubblePlace.Top),
+        // Below the counters: a bubble at the top would cover the counter's sign and its arrow.
+        Action(ActionClickBrewMiniGame, "Tap the counter and play its mini-game.", BubblePlace.Bottom),
         new(JojiSaysAddNewIngredient, false, true, "A guest wants a tea we don't have yet. Let's get some!", BubblePlace.Top),
         Action(ActionClickOpenIngredientShop, "Open the ingredient shop.", BubblePlace.Middle, TutorialLayout.IngredientShopButtonPath),
         Action(ActionClickButterflyPeaTea, "Tap the butterfly pea tea.", BubblePlace.Bottom),
-        Action(ActionBuyButterflyPeaTea, "Buy it!", BubblePlace.Bottom),
+        // Above the info card's buy button, which a bubble at the bottom would cover.
+        Action(ActionBuyButterflyPeaTea, "Buy it!", BubblePlace.Top, TutorialLayout.IngredientBuyButtonPath),
         Action(ActionCloseIngredientsUI, "Lovely! Now close the shop.", BubblePlace.Bottom),
         Action(ActionClickMenuButton, "Open the cafe menu.", BubblePlace.Middle, TutorialLayout.CafeMenuButtonPath),
         Action(ActionClickBuyMenuSlot, "Buy a second menu slot, then tap it.", BubblePlace.Bottom),
