@@ -149,13 +149,14 @@ public static class HoneyLayout
     public static readonly Vector2 PlusMinusSize = new(110, 110);
     public static readonly Vector2 RowCountSize = new(120, 110);
     public const float RowCountFont = 64;
-    public static readonly Vector2 TradeTimerPosition = new(0, -330);
+    // The panel's painted body ends about 90 px above its box: the tool row and the hint line stay on it.
+    public static readonly Vector2 TradeTimerPosition = new(0, -290);
     public static readonly Vector2 TradeTimerSize = new(700, 60);
-    public static readonly Vector2 TradeButtonPosition = new(0, -450);
-    public static readonly Vector2 TradeToolRowPosition = new(0, -620);
-    public static readonly Vector2 ToolButtonSize = new(280, 110);
-    public const float ToolSpacing = 310;
-    public static readonly Vector2 HintStatePosition = new(310, -700);
+    public static readonly Vector2 TradeButtonPosition = new(0, -400);
+    public static readonly Vector2 TradeToolRowPosition = new(0, -545);
+    public static readonly Vector2 ToolButtonSize = new(260, 110);
+    public const float ToolSpacing = 290;
+    public static readonly Vector2 HintStatePosition = new(290, -625);
     public static readonly Vector2 HintStateSize = new(320, 50);
 
     public static readonly Vector2 PopUpSize = new(860, 820);
