@@ -79,9 +79,9 @@ public static class HoneyLayout
     public static readonly Vector2 CancelSize = new(170, 100);
     public static readonly Vector2 StartCardSize = new(860, 620);
     public static readonly Vector2 StartCardPosition = new(0, -420);
-    public static readonly Vector2 StartCardBeePosition = new(0, 220);
+    public static readonly Vector2 StartCardBeePosition = new(0, 200);
     public static readonly Vector2 StartCardBeeSize = new(150, 120);
-    public static readonly Vector2 StartCardTextPosition = new(0, 40);
+    public static readonly Vector2 StartCardTextPosition = new(0, 30);
     public static readonly Vector2 StartCardTextSize = new(760, 300);
     public static readonly Vector2 StartButtonPosition = new(0, -180);
     public static readonly Vector2 BigButtonSize = new(440, 170);
