@@ -43,12 +43,14 @@ public static class MainSceneBuilder
 
         CraftingStationObjects.Build(objects);
         objects.Hub.foodDisplayInCafe = FoodObjects.Build(objects);
+        int areaScreensFrom = canvas.Transform.ChildCount;
         objects.ToGo = ToGoObjects.Build(objects);
         objects.Hub.toGoOrderMenuController = objects.ToGo.Panel;
         objects.Garden = GardenSceneObjects.Build(objects);
         objects.Hub.gardenInCafeController = objects.Garden.Controller;
         objects.MagicDen = MagicDenSceneObjects.Build(objects);
         objects.Hub.magicDenController = objects.MagicDen.Controller;
+        var areaScreens = HudBarObjects.ChildrenFrom(canvas.Transform, areaScreensFrom);
         FloorObjects.Build(objects);
         objects.Tutorial = TutorialObjects.Build(objects);
         objects.Hub.comicStepper = objects.Tutorial.Comic;
@@ -68,6 +70,7 @@ public static class MainSceneBuilder
         objects.Facilities = FacilitiesObjects.Build(objects);
         objects.Staff = StaffObjects.Build(objects);
         objects.Kitchen = KitchenObjects.Build(objects);
+        HudBarObjects.DrawOverTheBar(objects, areaScreens);
 
         return objects;
     }

@@ -69,9 +69,17 @@ public sealed class CameraMovement : Component
             Log.Error($"CameraMovement on '{Name}' has no garden or rightmost floor renderer; the camera will not pan.");
             return;
         }
+        _hasFloor = true;
+        RefreshFloorBounds();
+    }
+
+    // The den's floor gets its picture only when its facility is restored or bought, after this component is
+    // created; measured again at every press, the pan reaches the far edge of the floor as it is drawn now.
+    private void RefreshFloorBounds()
+    {
+        if (gardenFloorRenderer == null || rightmostFloorRenderer == null) return;
         floorMinX = gardenFloorRenderer.Transform.Position.X - gardenFloorRenderer.Bounds.Size.X / 2f;
         floorMaxX = rightmostFloorRenderer.Transform.Position.X + rightmostFloorRenderer.Bounds.Size.X / 2f;
-        _hasFloor = true;
     }
 
     protected override void OnUpdate()
@@ -97,6 +105,7 @@ public sealed class CameraMovement : Component
         bool pressed = InputState.PointerDown;
         if (pressed)
         {
+            RefreshFloorBounds();
             hit_position = new Vector3(InputState.PointerPosition, 0f);
             camera_position = Transform.Position;
             _pressSeen = true;

@@ -31,7 +31,9 @@ public sealed class CameraMovementTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Build(float floorWidth, bool withFloors = true)
+    private SpriteRenderer _denFloor = null!;
+
+    private void Build(float floorWidth, bool withFloors = true, bool denPictured = true)
     {
         Engine.Input = _input;
         _game.Load(_ =>
@@ -46,6 +48,8 @@ public sealed class CameraMovementTests : IDisposable
             var garden = Floor("GardenFloor", -ScreenWidthUnits);
             var main = Floor("MainFloor", 0);
             var den = Floor("DenFloor", ScreenWidthUnits);
+            if (!denPictured) den.Sprite = null;
+            _denFloor = den;
 
             _camera = new GameObject("Main Camera");
             _camera.AddComponent(new Camera2D { OrthographicSize = CafeLayout.CameraHalfHeight });
@@ -75,6 +79,22 @@ public sealed class CameraMovementTests : IDisposable
         Assert.Equal(-16.2f, _pan.FloorMinX, 3);
         Assert.Equal(16.2f, _pan.FloorMaxX, 3);
         Assert.False(_pan.attachCamToTarget);
+    }
+
+    [Fact]
+    public void A_den_floor_pictured_after_start_is_reached_by_the_next_drag()
+    {
+        // The den's floor has no picture until its facility is restored, after the pan was created.
+        Build(ScreenWidthUnits, denPictured: false);
+        Assert.Equal(ScreenWidthUnits, _pan.FloorMaxX, 3);
+        _denFloor.Sprite = new Sprite("den_floor", 1080, 1920);
+
+        SetCameraX(8f);
+        _input.Drag(Centre, Centre + new Vector2(-500, 0), steps: 5);
+        Settle();
+
+        Assert.Equal(16.2f, _pan.FloorMaxX, 3);
+        Assert.Equal(EdgeX, CameraX, 3);
     }
 
     // A finger moving left by d units sends the camera right by d plus half a unit; the view never leaves the floors.

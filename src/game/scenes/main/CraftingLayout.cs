@@ -39,7 +39,9 @@ public static class CraftingLayout
     public static readonly Vector3 PagesPosition = new(0f, -4.9f, 0f);
     public const float PageScale = 0.88f;
     public const string PageTraySprite = "crafting_page_tray";
-    public static readonly Vector3 PageTitlePosition = new(0f, 2.75f, 0f);
+    // Two lines between the tray's top edge and the first row of slots; a one-row page's title sits lower.
+    public static readonly Vector3 PageTitlePosition = new(0f, 2.45f, 0f);
+    public static readonly Vector3 OneRowPageTitlePosition = new(0f, 1.7f, 0f);
     public static readonly Vector2 PageTitleBox = new(9f, 1.1f);
     public const float PageTitleFontSize = 0.42f;
     public static readonly Color PageTitleColor = new(0.42f, 0.29f, 0.23f);
@@ -68,8 +70,10 @@ public static class CraftingLayout
     public static readonly Vector3 FirstDrinkAddInRow = new(0f, -6.6f, 0f);
 
     // ---- Screen (canvas pixels) ----
-    public static readonly Vector2 TopBarPosition = new(0, 850);
-    public static readonly Vector2 TopBarSize = new(1040, 150);
+    // Reaches the top edge and is opaque, so the cafe's round top buttons stay hidden under it.
+    public static readonly Vector2 TopBarPosition = new(0, TopBarY);
+    private const float TopBarY = 864;
+    public static readonly Vector2 TopBarSize = new(1040, 180);
     public static readonly Vector2 ValuePosition = new(-360, 0);
     public static readonly Vector2 ValueSize = new(280, 110);
     public static readonly Vector2 ValueIconPosition = new(-90, 0);
@@ -78,7 +82,8 @@ public static class CraftingLayout
     public static readonly Vector2 ValueTextSize = new(170, 100);
     public static readonly Vector2 NamePosition = new(70, 0);
     public static readonly Vector2 NameSize = new(500, 110);
-    public static readonly Vector2 PhotoshootPosition = new(430, 0);
+    // Right over the cafe's settings button, which the bar leaves standing at the screen's top-right corner.
+    public static readonly Vector2 PhotoshootPosition = new(MainLayout.SettingsButtonPosition.X, MainLayout.SettingsButtonPosition.Y - TopBarY);
     public static readonly Vector2 IconButtonSize = new(120, 120);
     public static readonly Vector2 TrashPosition = new(330, 420);
     public static readonly Vector2 LeftArrowPosition = new(-492, -450);
@@ -120,7 +125,7 @@ public static class CraftingLayout
     public static readonly Vector3 TransitionOffScreen = new(1100, 0, 0);
     public static readonly Vector3 TransitionCovering = new(0, 0, 0);
 
-    public static readonly Color BarColor = new(1f, 0.97f, 0.92f, 0.94f);
+    public static readonly Color BarColor = new(1f, 0.97f, 0.92f, 1f);
     public static readonly Color DoneBackdropColor = new(1f, 0.95f, 0.9f);
     public static readonly Color TransitionColor = new(0.97f, 0.72f, 0.78f);
     public static readonly Color TextDark = new(0.42f, 0.29f, 0.23f);

@@ -137,7 +137,7 @@ public sealed class CraftingStationObjects
         if (withTitle)
         {
             var t = new GameObject("Title", page.Transform);
-            t.Transform.LocalPosition = rows == 1 ? L.PageTitlePosition - new Vector3(0f, 1.05f, 0f) : L.PageTitlePosition;
+            t.Transform.LocalPosition = rows == 1 ? L.OneRowPageTitlePosition : L.PageTitlePosition;
             title = t.AddComponent(new WorldText { FontSize = L.PageTitleFontSize, Color = L.PageTitleColor, BoxSize = L.PageTitleBox, SortingOrder = L.SlotOrder, Wrap = true });
         }
         var draggables = new List<Draggable>(slots);

@@ -4,7 +4,8 @@ namespace Pellora.Game.Scenes.Main;
 
 /// <summary>
 /// Every number of decorate mode: the spots it restyles (world units, from the garden's centre: a little patio
-/// right of the honey shelf) and its item menu over the decorate bar (canvas pixels, from the bar's centre).
+/// on the path between the two rows of beehives, clear of the honey shelf and the merchant's cart) and its item
+/// menu over the decorate bar (canvas pixels, from the bar's centre).
 /// </summary>
 public static class DecorateLayout
 {
@@ -13,9 +14,9 @@ public static class DecorateLayout
 
     public static readonly Spot[] Spots =
     [
-        new("PatioTable", "Floor2x2", new(3.0f, 4.4f), 0.8f, CafeLayout.FurnitureOrder, "table_cottage"),
-        new("PatioChairLeft", "Floor1x1", new(1.75f, 3.9f), 0.45f, CafeLayout.ChairOrder, "chair_kawaii"),
-        new("PatioChairRight", "Floor1x1", new(4.25f, 3.9f), 0.45f, CafeLayout.ChairOrder, "chair_kawaii"),
+        new("PatioTable", "Floor2x2", new(0f, -3.5f), 0.8f, CafeLayout.FurnitureOrder, "table_cottage"),
+        new("PatioChairLeft", "Floor1x1", new(-1.25f, -4.0f), 0.45f, CafeLayout.ChairOrder, "chair_kawaii"),
+        new("PatioChairRight", "Floor1x1", new(1.25f, -4.0f), 0.45f, CafeLayout.ChairOrder, "chair_kawaii"),
     ];
 
     /// <summary>The look pictures are drawn at this scale of their pixels per unit.</summary>

@@ -28,14 +28,14 @@ public static class EventsLayout
     public static readonly Vector2 ButtonSize = new(380, 130);
 
     // Events panel
-    public static readonly Vector2 EventsPanelSize = new(900, 1180);
-    public static readonly Vector2 EventsTitlePosition = new(0, 490);
+    public static readonly Vector2 EventsPanelSize = new(900, 1240);
+    public static readonly Vector2 EventsTitlePosition = new(0, 505);
     public static readonly Vector2 TitleSize = new(700, 110);
-    public static readonly Vector2 EventsClosePosition = new(390, 530);
+    public static readonly Vector2 EventsClosePosition = new(390, 560);
     public static readonly Vector2 GiftTitlePosition = new(0, 370);
     public static readonly Vector2 GiftTitleSize = new(800, 80);
     public static readonly Vector2 GiftTextPosition = new(0, 290);
-    public static readonly Vector2 GiftTextSize = new(780, 100);
+    public static readonly Vector2 GiftTextSize = new(720, 110);
     public static readonly Vector2 GiftPicturePosition = new(-170, 90);
     public static readonly Vector2 GiftPictureSize = new(260, 260);
     public static readonly Vector2 TrinketPosition = new(150, 90);
@@ -48,7 +48,7 @@ public static class EventsLayout
     public static readonly Vector2 DividerSize = new(760, 6);
     public static readonly Vector2 CodePromptPosition = new(0, -340);
     public static readonly Vector2 CodePromptSize = new(780, 80);
-    public static readonly Vector2 CodeButtonPosition = new(0, -460);
+    public static readonly Vector2 CodeButtonPosition = new(0, -450);
 
     // Code screen
     public static readonly Vector2 CodePanelSize = new(880, 760);
@@ -66,7 +66,7 @@ public static class EventsLayout
 
     public const string EventsTitle = "Events";
     public const string GiftTitle = "National Boba Day";
-    public const string GiftText = "A little thank-you from the cafe: three StrawberryMilk trinkets for your den!";
+    public const string GiftText = "A little thank-you from the cafe: three Strawberry Milk trinkets for your den!";
     public const string CollectText = "Collect";
     public const string CollectedText = "Gift collected!\nEnjoy your StrawberryMilk trinkets.";
     public const string CodePrompt = "Have a code from us?";

@@ -52,7 +52,10 @@ public static class FloorLayout
     public static readonly Vector2 CounterDrink = new(0f, 0.35f);
     public static readonly Vector2 CounterValueTag = new(0f, 0.95f);
     public static readonly Vector2 CounterProgress = new(0.55f, 0.1f);
-    public static readonly Vector2 CounterSign = new(-0.55f, 0.7f);
+    // The mini-game sign and the drink-boost badge flank the drink below its value tag, inside the counter's
+    // width, so neither covers the tag nor reaches the next counter's badges.
+    public static readonly Vector2 CounterSign = new(-0.5f, 0.3f);
+    public static readonly Vector2 CounterBoost = new(0.45f, 0.3f);
     public static readonly Vector2 CounterTapArea = new(1.4f, 1.1f);
 
     public static readonly Vector2 BubbleAbove = new(0.35f, 1.45f);

@@ -176,7 +176,7 @@ public static class FloorObjects
         sign.AddComponent(new SpriteRenderer { Sprite = Art("counter_minigame_sign"), SortingOrder = FloorLayout.CounterOverlayOrder + 6 });
         var arrow = Child("TapArrow", t, FloorLayout.CounterSign + new Vector2(0f, 0.8f));
         arrow.AddComponent(new SpriteRenderer { Sprite = Art("tap_arrow"), SortingOrder = FloorLayout.CounterOverlayOrder + 8 });
-        var boost = Child("DrinkBoost", t, FloorLayout.CounterSign + new Vector2(1.1f, 0f));
+        var boost = Child("DrinkBoost", t, FloorLayout.CounterBoost);
         boost.AddComponent(new SpriteRenderer { Sprite = Art("counter_boost"), SortingOrder = FloorLayout.CounterOverlayOrder + 6 });
 
         var counter = counterObject.AddComponent(new KitchenCounter

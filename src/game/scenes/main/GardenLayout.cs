@@ -90,10 +90,10 @@ public static class GardenLayout
     public static readonly Vector2 CloseButtonSize = new(110, 110);
     public static readonly Vector2 PictureSize = new(300, 340);
     public static readonly Vector2 PicturePosition = new(0, 10);
-    public static readonly Vector2 ButtonSize = new(400, 160);
+    public static readonly Vector2 ButtonSize = new(360, 144);
     public static readonly Vector2 SingleButtonPosition = new(0, -300);
-    public static readonly Vector2 LeftButtonPosition = new(-200, -300);
-    public static readonly Vector2 RightButtonPosition = new(200, -300);
+    public static readonly Vector2 LeftButtonPosition = new(-190, -300);
+    public static readonly Vector2 RightButtonPosition = new(190, -300);
     public const float ButtonFontSize = 46;
     public static readonly Vector2 ButtonIconSize = new(80, 80);
     public static readonly Vector2 ButtonIconPosition = new(-90, 4);

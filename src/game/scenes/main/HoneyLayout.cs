@@ -79,9 +79,9 @@ public static class HoneyLayout
     public static readonly Vector2 CancelSize = new(170, 100);
     public static readonly Vector2 StartCardSize = new(860, 620);
     public static readonly Vector2 StartCardPosition = new(0, -420);
-    public static readonly Vector2 StartCardBeePosition = new(0, 220);
+    public static readonly Vector2 StartCardBeePosition = new(0, 200);
     public static readonly Vector2 StartCardBeeSize = new(150, 120);
-    public static readonly Vector2 StartCardTextPosition = new(0, 40);
+    public static readonly Vector2 StartCardTextPosition = new(0, 30);
     public static readonly Vector2 StartCardTextSize = new(760, 300);
     public static readonly Vector2 StartButtonPosition = new(0, -180);
     public static readonly Vector2 BigButtonSize = new(440, 170);
@@ -149,13 +149,14 @@ public static class HoneyLayout
     public static readonly Vector2 PlusMinusSize = new(110, 110);
     public static readonly Vector2 RowCountSize = new(120, 110);
     public const float RowCountFont = 64;
-    public static readonly Vector2 TradeTimerPosition = new(0, -330);
+    // The panel's painted body ends about 90 px above its box: the tool row and the hint line stay on it.
+    public static readonly Vector2 TradeTimerPosition = new(0, -290);
     public static readonly Vector2 TradeTimerSize = new(700, 60);
-    public static readonly Vector2 TradeButtonPosition = new(0, -450);
-    public static readonly Vector2 TradeToolRowPosition = new(0, -620);
-    public static readonly Vector2 ToolButtonSize = new(280, 110);
-    public const float ToolSpacing = 310;
-    public static readonly Vector2 HintStatePosition = new(310, -700);
+    public static readonly Vector2 TradeButtonPosition = new(0, -400);
+    public static readonly Vector2 TradeToolRowPosition = new(0, -545);
+    public static readonly Vector2 ToolButtonSize = new(260, 110);
+    public const float ToolSpacing = 290;
+    public static readonly Vector2 HintStatePosition = new(290, -625);
     public static readonly Vector2 HintStateSize = new(320, 50);
 
     public static readonly Vector2 PopUpSize = new(860, 820);

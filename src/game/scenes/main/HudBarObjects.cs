@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
 
 namespace Pellora.Game.Scenes.Main;
@@ -33,6 +34,49 @@ public static class HudBarObjects
         int last = scene.MenuBoard!.MenuButton.Transform.GetSiblingIndex();
         foreach (var existing in scene.HudButtons) last = Math.Max(last, existing.Transform.GetSiblingIndex());
         return last;
+    }
+
+    /// <summary>The canvas's children from <paramref name="first"/> on, in drawing order.</summary>
+    public static List<Transform> ChildrenFrom(Transform canvas, int first)
+    {
+        var children = new List<Transform>(Math.Max(0, canvas.ChildCount - first));
+        for (int i = first; i < canvas.ChildCount; i++) children.Add(canvas.GetChild(i));
+        return children;
+    }
+
+    /// <summary>
+    /// Screens built before the bar (the to-go screens, the garden's and the den's pop-ups) would be drawn under
+    /// its buttons, over their own dimmed background; moved, in their order, to right after the bar and the
+    /// promotion buttons drawn with it, they cover the bar as every panel built later does.
+    /// </summary>
+    public static void DrawOverTheBar(MainSceneObjects scene, IReadOnlyList<Transform> screens)
+    {
+        var canvas = scene.Canvas.Transform;
+        int last = -1;
+        foreach (var button in scene.HudButtons) last = Math.Max(last, DrawnIndex(canvas, button.Transform));
+        if (scene.MenuBoard != null) last = Math.Max(last, DrawnIndex(canvas, scene.MenuBoard.MenuButton.Transform));
+        if (scene.Staff?.Promo is { } promo)
+        {
+            last = Math.Max(last, DrawnIndex(canvas, promo.PromoteButton.Transform));
+            last = Math.Max(last, DrawnIndex(canvas, promo.PromoteSlider.Transform));
+            last = Math.Max(last, DrawnIndex(canvas, promo.Promo15xMainButton.Transform));
+        }
+        if (last < 0) return;
+        foreach (var screen in screens)
+        {
+            if (screen.Parent != canvas) continue;
+            // The move takes the screen out first: from below the bar, the bar's last index is the one right after it.
+            screen.SetSiblingIndex(screen.GetSiblingIndex() < last ? last : last + 1);
+            last = screen.GetSiblingIndex();
+        }
+    }
+
+    // Where a button is drawn among the canvas's children (a button in a holder is drawn where its holder is).
+    private static int DrawnIndex(Transform canvas, Transform button)
+    {
+        var drawn = button;
+        while (drawn.Parent != null && drawn.Parent != canvas) drawn = drawn.Parent;
+        return drawn.Parent == canvas ? drawn.GetSiblingIndex() : -1;
     }
 
     /// <summary>Adds the button of <paramref name="slot"/> to the bar, painted with <paramref name="sprite"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.UI;
 
 namespace Pellora.Game.Scenes.Main;
 
@@ -44,7 +45,7 @@ public static class MagicDenLayout
     public const float TitleFont = 64, BodyFont = 44, SmallFont = 36, ButtonFont = 46;
     public static readonly Vector2 ButtonSize = new(360, 130);
     public static readonly Vector2 SmallButtonSize = new(250, 110);
-    public static readonly Vector2 CloseButtonSize = new(96, 96);
+    public static readonly Vector2 CloseButtonSize = new(104, 111);
 
     public static readonly Vector2 FeedPanelSize = new(860, 900);
     public static readonly Vector2 FeedTitlePosition = new(0, 350);
@@ -59,14 +60,17 @@ public static class MagicDenLayout
     public static readonly Vector2 StorageMenuSize = new(980, 580);
     public static readonly Vector2 StorageCellSize = new(140, 170);
     public static readonly Vector2 StorageCellSpacing = new(16, 16);
+    // The storage menu's cells start below the cream panel's rounded top edge; the experiment strip is a flat box.
+    public static readonly RectPadding StorageMenuPadding = new(20, 20, 56, 20);
+    public static readonly RectPadding StripPadding = new(20, 20, 24, 20);
     public static readonly Vector2 CellSymbolSize = new(120, 120);
     public static readonly Vector2 CellSymbolPosition = new(0, 20);
     public static readonly Vector2 CellAmountPosition = new(0, -62);
     public static readonly Vector2 CellAmountSize = new(140, 50);
 
     public static readonly Vector2 TablePanelSize = new(1000, 1700);
-    public static readonly Vector2 TableTitlePosition = new(0, 760);
-    public static readonly Vector2 TableClosePosition = new(430, 770);
+    public static readonly Vector2 TableTitlePosition = new(0, 735);
+    public static readonly Vector2 TableClosePosition = new(420, 760);
     public static readonly Vector2[] SlotPositions = [new(-280, 420), new(0, 500), new(280, 420)];
     public static readonly Vector2 SlotSize = new(200, 200);
     public static readonly Vector2 IconSize = new(150, 150);
@@ -74,11 +78,11 @@ public static class MagicDenLayout
     public static readonly Vector2 TimerPosition = new(0, 300);
     public static readonly Vector2 TimerSize = new(600, 44);
     public static readonly Vector2 StripPosition = new(0, -190);
-    public static readonly Vector2 StripSize = new(920, 580);
+    public static readonly Vector2 StripSize = new(880, 580);
     public static readonly Vector2 StripLabelPosition = new(0, 40);
     public static readonly Vector2 ToolRowPosition = new(0, -560);
-    public const float ToolSpacing = 310;
-    public static readonly Vector2 HintStatePosition = new(310, -660);
+    public const float ToolSpacing = 290;
+    public static readonly Vector2 HintStatePosition = new(280, -650);
     public static readonly Vector2 HintStateSize = new(300, 50);
 
     public static readonly Vector2 PopUpSize = new(860, 820);

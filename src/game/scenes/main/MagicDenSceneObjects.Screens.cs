@@ -38,20 +38,20 @@ public sealed partial class MagicDenSceneObjects
     {
         var menu = Box("TrinketStorageMenu", canvas, L.StorageMenuPosition, L.StorageMenuSize);
         menu.AddComponent(new Image { Sprite = SpriteLibrary.Find("panel_cream") });
-        menu.AddComponent(StorageGrid(columns: 6));
+        menu.AddComponent(StorageGrid(columns: 6, L.StorageMenuPadding));
         menu.AddComponent(new TrinketStorageMenuControl { buttonTemplate = StorageCellTemplate(null) });
         menu.SetActive(false);
         return menu;
     }
 
-    private static GridLayoutGroup StorageGrid(int columns) => new()
+    private static GridLayoutGroup StorageGrid(int columns, RectPadding padding) => new()
     {
         CellSize = L.StorageCellSize,
         Spacing = L.StorageCellSpacing,
         Constraint = GridConstraint.FixedColumnCount,
         ConstraintCount = columns,
         ChildAlignment = TextAnchor.UpperCenter,
-        Padding = new RectPadding(20, 20, 24, 20),
+        Padding = padding,
     };
 
     /// <summary>A storage cell; with <paramref name="dragTarget"/> it is also a drag source of the experiment screen.</summary>
@@ -93,7 +93,7 @@ public sealed partial class MagicDenSceneObjects
         var strip = Box("TrinketStorageStrip", panel, L.StripPosition, L.StripSize);
         strip.AddComponent(new Image { Color = L.Lavender });
         strip.AddComponent<StorageDragTargetExperimentTable>();
-        strip.AddComponent(StorageGrid(columns: 6));
+        strip.AddComponent(StorageGrid(columns: 6, L.StripPadding));
         var empty = Label("EmptyStorage", panel, L.StripPosition, new Vector2(820, 120), "No trinkets yet: feed Raredi!", L.BodyFont, L.Ink);
 
         var tools = new[] { "Help", "Spell Book", "Hint" };
@@ -234,5 +234,5 @@ public sealed partial class MagicDenSceneObjects
     }
 
     private static Button CloseButton(Transform parent, Vector2 position)
-        => TextButton("CloseButton", parent, position, L.CloseButtonSize, "button_pink", "X", L.ButtonFont);
+        => UiBuild.IconButton("CloseButton", parent, position, L.CloseButtonSize, MainLayout.CloseButtonSprite, MainLayout.CounterColor, () => { });
 }

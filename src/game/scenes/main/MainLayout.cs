@@ -47,8 +47,9 @@ public static class MainLayout
     public static readonly Vector2 SettingsCloseButtonPosition = new(372, 236);
     public static readonly Vector2 SettingsCloseButtonSize = new(104, 111);
 
-    public static readonly Vector2 DecorateModeUISize = new(1080, 200);
-    public static readonly Vector2 DecorateModeUIPosition = new(0, -860);
+    // Tall enough to cover the bottom bar's buttons (their tops reach 756 px below the centre).
+    public static readonly Vector2 DecorateModeUISize = new(1080, 240);
+    public static readonly Vector2 DecorateModeUIPosition = new(0, -840);
     public static readonly Vector2 ExitDecorateButtonPosition = new(440, 6);
 
     public const string CashPanelSprite = "hud_wallet_cash";

@@ -164,16 +164,17 @@ public sealed class ToGoObjects
         public static readonly Vector2 TitleSize = new(640, 100);
         public static readonly Vector2 CountdownPosition = new(40, 610);
         public static readonly Vector2 CountdownSize = new(640, 60);
-        public static readonly Vector2 ListPosition = new(0, -20);
-        public static readonly Vector2 ListSize = new(960, 1140);
+        // The panel's painted body is about 470 px either side and ends about 90 px above its box.
+        public static readonly Vector2 ListPosition = new(0, 0);
+        public static readonly Vector2 ListSize = new(920, 1100);
         public static readonly Vector2 EmptyMessageSize = new(800, 300);
-        public static readonly Vector2 MoreButtonPosition = new(0, -680);
-        public static readonly Vector2 MoreButtonSize = new(360, 150);
+        public static readonly Vector2 MoreButtonPosition = new(0, -625);
+        public static readonly Vector2 MoreButtonSize = new(360, 130);
         public const float TitleFontSize = 64f;
         public const float ItemFontSize = 44f;
         public const float SmallFontSize = 36f;
 
-        public static readonly Vector2 ItemSize = new(940, 290);
+        public static readonly Vector2 ItemSize = new(900, 290);
         public const float ItemSpacing = 16f;
         public static readonly Vector2 CustomerIconPosition = new(-340, 30);
         public static readonly Vector2 CustomerIconSize = new(170, 170);
@@ -187,7 +188,7 @@ public sealed class ToGoObjects
         public static readonly Vector2 CoinSize = new(64, 64);
         public static readonly Vector2 RewardAmountPosition = new(20, -80);
         public static readonly Vector2 RewardAmountSize = new(180, 64);
-        public static readonly Vector2 ActionButtonPosition = new(320, -70);
+        public static readonly Vector2 ActionButtonPosition = new(300, -70);
         public static readonly Vector2 ActionButtonSize = new(240, 100);
         public static readonly Vector2 ContainerCoinPosition = new(-60, 0);
         public static readonly Vector2 ContainerAmountPosition = new(30, 0);

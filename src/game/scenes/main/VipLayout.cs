@@ -47,13 +47,13 @@ public static class VipLayout
 
     public static readonly Vector2 RewardsTextPosition = new(0, 260);
     public static readonly Vector2 RewardsTextSize = new(580, 200);
-    public static readonly Vector2 RewardRowSize = new(560, 150);
+    public static readonly Vector2 RewardRowSize = new(620, 150);
     public static readonly Vector2 LovedRowPosition = new(0, 40);
     public static readonly Vector2 LikedRowPosition = new(0, -140);
-    public static readonly Vector2 RowIconPosition = new(-200, 0);
+    public static readonly Vector2 RowIconPosition = new(-235, 0);
     public static readonly Vector2 RowIconSize = new(110, 110);
-    public static readonly Vector2 RowTextPosition = new(70, 0);
-    public static readonly Vector2 RowTextSize = new(400, 130);
+    public static readonly Vector2 RowTextPosition = new(55, 0);
+    public static readonly Vector2 RowTextSize = new(450, 130);
 
     public static readonly Vector2 BackButtonPosition = new(-200, 490);
     public static readonly Vector2 BackButtonSize = new(220, 90);

@@ -112,6 +112,8 @@ public sealed class VipObjects
     {
         var row = UiBuild.Picture(name, parent, position, L.RewardRowSize, L.CardSprite, MainLayout.PanelColor);
         row.RaycastTarget = false;
+        // The card stretches to the row's box, so its icon and two lines of text sit on it.
+        row.PreserveAspect = false;
         Icon("Cloud", row.Transform, L.RowIconPosition, L.RowIconSize, ExperimentModel.SpriteName(CharacterModel.RewardTrinketType));
         UiBuild.Label("Text", row.Transform, L.RowTextPosition, L.RowTextSize, text, L.SmallFont, MainLayout.TextDark);
     }
