@@ -218,8 +218,7 @@ public sealed partial class GameController : Component
             OpenFirstDrinkCraftingStation();
         }
         StartShop();
-        // Then, in order: the locked-ingredient handler, the four staff bindings and the spawn routine join
-        // here with their Parts.
+        // The owned staff go to work only now, after the save they were restored from.
         StartStaff();
         foodDisplayInCafe?.UpdateFoodCabinet();
         magicDenController?.UpdateMagicDen();

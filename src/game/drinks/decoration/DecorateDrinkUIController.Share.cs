@@ -79,7 +79,7 @@ public sealed partial class DecorateDrinkUIController
         var (min, max) = screenshotArea.CanvasRect;
         int x = (int)min.X, y = (int)min.Y;
         int width = (int)max.X - x, height = (int)max.Y - y;
-        // The renderer reads only the screen; a view laid out past an edge shares the part that shows.
+        // The renderer reads only the screen; a view laid out past an edge shares what is on it.
         var screen = CanvasMetrics.ReferenceSize;
         int left = Math.Max(0, x), bottom = Math.Max(0, y);
         int right = Math.Min((int)screen.X, x + width), top = Math.Min((int)screen.Y, y + height);
