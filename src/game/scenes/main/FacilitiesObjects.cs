@@ -184,25 +184,7 @@ public sealed class FacilitiesObjects
     }
 
     private static GameObject ScrollingGrid(Transform parent, string name, Vector2 position, Vector2 size, Vector2 cell, Vector2 spacing, int columns, RectPadding padding)
-    {
-        var viewport = UiBuild.Rect(name, parent, position, size);
-        viewport.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
-        viewport.AddComponent<Mask>().ShowMaskGraphic = false;
-        var list = UiBuild.Rect("List", viewport.Transform, default, size);
-        list.RectTransform!.SetAnchoredBox(new Vector2(0.5f, 1f), size, new Vector2(0.5f, 1f));
-        list.AddComponent(new GridLayoutGroup
-        {
-            CellSize = cell,
-            Spacing = spacing,
-            Constraint = GridConstraint.FixedColumnCount,
-            ConstraintCount = columns,
-            ChildAlignment = TextAnchor.UpperCenter,
-            FitHeightToContent = true,
-            Padding = padding,
-        });
-        viewport.AddComponent(new ScrollRect { Content = list.RectTransform, Viewport = viewport.RectTransform });
-        return list;
-    }
+        => UiBuild.ScrollingGrid(name, parent, position, size, "List", cell, spacing, columns, padding).Grid.GameObject;
 
     private static GameObject Card(string name, Transform? parent, Vector2 size, string sprite)
     {

@@ -169,24 +169,8 @@ public sealed partial class MagicDenSceneObjects
     {
         var (root, panel) = PopUp("SpellBookPanel", parent, L.BookSize, L.Dim);
         Label("Title", panel, new Vector2(0, L.BookSize.Y / 2 - 80), new Vector2(760, 110), "Spell Book", L.TitleFont, L.Plum);
-        var view = Box("Viewport", panel, L.BookViewPosition, L.BookViewSize);
-        view.AddComponent(new Image { Color = L.Lavender });
-        view.AddComponent(new Mask());
-        var content = new GameObject("Content", view.Transform, rect: true);
-        content.RectTransform!.AnchorMin = new Vector2(0, 1);
-        content.RectTransform.AnchorMax = new Vector2(1, 1);
-        content.RectTransform.Pivot = new Vector2(0.5f, 1);
-        content.AddComponent(new GridLayoutGroup
-        {
-            CellSize = L.BookCellSize,
-            Spacing = L.BookCellSpacing,
-            Constraint = GridConstraint.FixedColumnCount,
-            ConstraintCount = 1,
-            ChildAlignment = TextAnchor.UpperCenter,
-            FitHeightToContent = true,
-            Padding = new RectPadding(10, 10, 10, 10),
-        });
-        view.AddComponent(new ScrollRect { Content = content.RectTransform, Viewport = view.RectTransform });
+        var content = UiBuild.ScrollingGrid("Viewport", panel, L.BookViewPosition, L.BookViewSize, "Content",
+            L.BookCellSize, L.BookCellSpacing, 1, new RectPadding(10, 10, 10, 10), L.Lavender).Grid.GameObject;
         var book = content.AddComponent(new SpellBookMenuControl
         {
             buttonTemplate = SpellBookCellTemplate,

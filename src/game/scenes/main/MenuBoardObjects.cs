@@ -86,22 +86,8 @@ public sealed class MenuBoardObjects
         UiBuild.Label("Title", panel.Transform, L.TitlePosition, L.TitleSize, L.Title, L.TitleFontSize, MainLayout.TextLight);
         UiBuild.IconButton("CloseButton", panel.Transform, L.CloseButtonPosition, L.CloseButtonSize, L.CloseButtonSprite, MainLayout.PanelColor, controller.CloseCafeMenu);
 
-        var viewport = UiBuild.Rect("MenuViewport", panel.Transform, L.ListPosition, L.ListSize);
-        viewport.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
-        viewport.AddComponent<Mask>().ShowMaskGraphic = false;
-        var list = UiBuild.Rect("DrinkMenu", viewport.Transform, default, L.ListSize);
-        list.RectTransform!.SetAnchoredBox(new Vector2(0.5f, 1f), L.ListSize, new Vector2(0.5f, 1f));
-        var grid = list.AddComponent(new GridLayoutGroup
-        {
-            CellSize = L.CellSize,
-            Spacing = L.Spacing,
-            Constraint = GridConstraint.FixedColumnCount,
-            ConstraintCount = L.Columns,
-            ChildAlignment = TextAnchor.UpperCenter,
-            FitHeightToContent = true,
-            Padding = L.ListPadding,
-        });
-        viewport.AddComponent(new ScrollRect { Content = list.RectTransform, Viewport = viewport.RectTransform });
+        var (_, grid) = UiBuild.ScrollingGrid("MenuViewport", panel.Transform, L.ListPosition, L.ListSize, "DrinkMenu", L.CellSize, L.Spacing, L.Columns, L.ListPadding);
+        var list = grid.GameObject;
 
         var menu = new DrinkMenuControl { gridGroup = grid };
         menu.buttonFactory = Template.From(parent => Cell(parent, menu));

@@ -135,24 +135,8 @@ public sealed partial class MerchantCartObjects
         for (int i = 0; i < L.TradeKinds.Length; i++)
             Picture("Jar" + L.TradeKinds[i], header.Transform, new Vector2(L.BookCountX[i], 0), L.BookJarSize, SpriteLibrary.Find(GardenLayout.JarSprite(L.TradeKinds[i])));
 
-        var view = Box("Viewport", panel, L.BookViewPosition, L.BookViewSize);
-        view.AddComponent(new Image { Color = L.SoftCream });
-        view.AddComponent(new Mask());
-        var content = new GameObject("Content", view.Transform, rect: true);
-        content.RectTransform!.AnchorMin = new Vector2(0, 1);
-        content.RectTransform.AnchorMax = new Vector2(1, 1);
-        content.RectTransform.Pivot = new Vector2(0.5f, 1);
-        content.AddComponent(new GridLayoutGroup
-        {
-            CellSize = L.BookCellSize,
-            Spacing = L.BookCellSpacing,
-            Constraint = GridConstraint.FixedColumnCount,
-            ConstraintCount = 1,
-            ChildAlignment = TextAnchor.UpperCenter,
-            FitHeightToContent = true,
-            Padding = new RectPadding(10, 10, 10, 10),
-        });
-        view.AddComponent(new ScrollRect { Content = content.RectTransform, Viewport = view.RectTransform });
+        var content = UiBuild.ScrollingGrid("Viewport", panel, L.BookViewPosition, L.BookViewSize, "Content",
+            L.BookCellSize, L.BookCellSpacing, 1, new RectPadding(10, 10, 10, 10), L.SoftCream).Grid.GameObject;
         var book = content.AddComponent(new TradeInventoryBookMenuControl { buttonTemplate = BookCellTemplate });
         root.SetActive(false);
         return (root, book);

@@ -146,23 +146,8 @@ public sealed class ShopObjects
     /// <summary>A scrolling viewport with a grid that grows with its cells; returns the grid's object.</summary>
     private static (GameObject Viewport, GameObject Grid) ScrollGrid(Transform parent, string name, Vector2 position, Vector2 size)
     {
-        var viewport = UiBuild.Rect(name, parent, position, size);
-        viewport.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
-        viewport.AddComponent<Mask>().ShowMaskGraphic = false;
-        var grid = UiBuild.Rect("Grid", viewport.Transform, default, size);
-        grid.RectTransform!.SetAnchoredBox(new Vector2(0.5f, 1f), size, new Vector2(0.5f, 1f));
-        grid.AddComponent(new GridLayoutGroup
-        {
-            CellSize = L.CellSize,
-            Spacing = L.Spacing,
-            Constraint = GridConstraint.FixedColumnCount,
-            ConstraintCount = L.Columns,
-            ChildAlignment = TextAnchor.UpperCenter,
-            FitHeightToContent = true,
-            Padding = L.ListPadding,
-        });
-        viewport.AddComponent(new ScrollRect { Content = grid.RectTransform, Viewport = viewport.RectTransform });
-        return (viewport, grid);
+        var (viewport, grid) = UiBuild.ScrollingGrid(name, parent, position, size, "Grid", L.CellSize, L.Spacing, L.Columns, L.ListPadding);
+        return (viewport, grid.GameObject);
     }
 
     private static (GameObject Viewport, IngredientMenuControl Menu) IngredientList(Transform parent, string name, string menuType, GameController hub)

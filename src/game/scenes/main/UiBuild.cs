@@ -62,6 +62,32 @@ public static class UiBuild
         return button;
     }
 
+    /// <summary>
+    /// A masked viewport that scrolls a grid growing downwards with its cells; the viewport is see-through
+    /// unless <paramref name="background"/> paints it. Returns the viewport and the grid's object.
+    /// </summary>
+    public static (GameObject Viewport, GridLayoutGroup Grid) ScrollingGrid(string name, Transform parent, Vector2 position, Vector2 size,
+        string gridName, Vector2 cellSize, Vector2 spacing, int columns, RectPadding padding, Color? background = null)
+    {
+        var viewport = Rect(name, parent, position, size);
+        viewport.AddComponent<Image>().Color = background ?? new Color(1, 1, 1, 0);
+        viewport.AddComponent<Mask>().ShowMaskGraphic = background != null;
+        var list = Rect(gridName, viewport.Transform, default, size);
+        list.RectTransform!.SetAnchoredBox(new Vector2(0.5f, 1f), size, new Vector2(0.5f, 1f));
+        var grid = list.AddComponent(new GridLayoutGroup
+        {
+            CellSize = cellSize,
+            Spacing = spacing,
+            Constraint = GridConstraint.FixedColumnCount,
+            ConstraintCount = columns,
+            ChildAlignment = TextAnchor.UpperCenter,
+            FitHeightToContent = true,
+            Padding = padding,
+        });
+        viewport.AddComponent(new ScrollRect { Content = list.RectTransform, Viewport = viewport.RectTransform });
+        return (viewport, grid);
+    }
+
     private static void Dress(Image image, string sprite)
     {
         image.Sprite = SpriteLibrary.Find(sprite);
