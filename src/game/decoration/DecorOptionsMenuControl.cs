@@ -126,18 +126,10 @@ public sealed class DecorOptionsMenuControl : Component
         var parent = buttonTemplate.Transform.Parent;
         for (int i = 0; i < items.Count; i++)
         {
-            var clone = buttonFactory.Instantiate(parent, worldPositionStays: false);
-            clone.SetActive(true);
-            var option = clone.GetComponent<DecorOptionButton>();
-            if (option == null)
-            {
-                Log.Warning($"The facility option '{clone.Name}' has no DecorOptionButton; '{items[i].decorItemKey}' is not listed.");
-                clone.Destroy();
-                continue;
-            }
+            if (ListCells.Add<DecorOptionButton>(buttonFactory, parent, "the facility options", items[i].decorItemKey) is not { } option) continue;
             if (option.decorOptionImage != null) option.decorOptionImage.Sprite = items[i].spriteInCafe;
             option.decorItemKey = items[i].decorItemKey;
-            decorOptions.Add(clone);
+            decorOptions.Add(option.GameObject);
         }
     }
 

@@ -52,15 +52,7 @@ public abstract class DecorSlotMenuControl : Component
         var parent = buttonTemplate.Transform.Parent;
         foreach (var (_, slot) in slots)
         {
-            var clone = buttonFactory.Instantiate(parent, worldPositionStays: false);
-            clone.SetActive(true);
-            var button = clone.GetComponent<DecorationMenuButton>();
-            if (button == null)
-            {
-                Log.Warning($"The facilities list's button '{clone.Name}' has no DecorationMenuButton; {slot.decorItemPlacement} is not listed.");
-                clone.Destroy();
-                continue;
-            }
+            if (ListCells.Add<DecorationMenuButton>(buttonFactory, parent, "the facilities list", slot.decorItemPlacement) is not { } button) continue;
             button.Show(slot);
         }
     }

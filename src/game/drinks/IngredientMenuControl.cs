@@ -77,15 +77,7 @@ public sealed class IngredientMenuControl : Component
         for (int i = 0; i < ingredients.Count; i++)
         {
             var ingredient = ingredients[i];
-            var cell = buttonFactory!.Instantiate(parent, worldPositionStays: false);
-            cell.SetActive(true);
-            var button = cell.GetComponent<IngredientButton>();
-            if (button == null)
-            {
-                Log.Warning($"The ingredient cell '{cell.Name}' has no {nameof(IngredientButton)}; {ingredient} is not shown.");
-                cell.Destroy();
-                continue;
-            }
+            if (ListCells.Add<IngredientButton>(buttonFactory!, parent, "the ingredient list", ingredient) is not { } button) continue;
             button.ingredientKey = ingredient.ingredientKey;
             button.SetIconAndLabel(ingredient.symbol, ingredient.label);
             if (isCafeMenuView)

@@ -43,15 +43,7 @@ public sealed class LidMenuControl : Component
         for (int i = 0; i < lids.Count; i++)
         {
             var lid = lids[i];
-            var cell = buttonFactory.Instantiate(parent, worldPositionStays: false);
-            cell.SetActive(true);
-            var button = cell.GetComponent<LidButton>();
-            if (button == null)
-            {
-                Log.Warning($"The lid cell '{cell.Name}' has no {nameof(LidButton)}; {lid} is not shown.");
-                cell.Destroy();
-                continue;
-            }
+            if (ListCells.Add<LidButton>(buttonFactory, parent, "the lid list", lid) is not { } button) continue;
             button.lidKey = lid.drinkSealKey;
             button.SetIconAndLabel(lid.symbol, lid.label);
             if (lid.doesOwnItem) button.SetToOwned();

@@ -51,15 +51,7 @@ public sealed class DrinkMenuControl : Component
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
-            var cell = buttonFactory.Instantiate(parent, worldPositionStays: false);
-            cell.SetActive(true);
-            var button = cell.GetComponent<MenuDrinkButton>();
-            if (button == null)
-            {
-                Log.Warning($"The drink menu's cell '{cell.Name}' has no MenuDrinkButton; slot {slot.slotNumber} is not shown.");
-                cell.Destroy();
-                continue;
-            }
+            if (ListCells.Add<MenuDrinkButton>(buttonFactory, parent, "the drink menu", $"slot {slot.slotNumber}") is not { } button) continue;
             Fill(button, slot);
         }
     }

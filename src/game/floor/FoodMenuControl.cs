@@ -23,7 +23,7 @@ public sealed class FoodMenuControl : TileGrid<FoodMenuButton>
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (AddTile(template) is not { } tile) continue;
+            if (AddTile(template, item.foodKey) is not { } tile) continue;
             tile.foodKey = item.foodKey;
             tile.SetIconAndLabel(item.symbol, item.label);
             if (item.doesOwnItem)

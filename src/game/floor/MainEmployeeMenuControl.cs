@@ -27,7 +27,7 @@ public sealed class MainEmployeeMenuControl : TileGrid<EmployeeMenuButton>
         for (int i = 0; i < employees.Count; i++)
         {
             var employee = employees[i];
-            if (AddTile(template) is not { } tile) continue;
+            if (AddTile(template, employee.name) is not { } tile) continue;
             if (employee.doesOwnEmployee) tile.SetEmployeeOwned(employee);
             else tile.SetEmployeeUnOwned(employee);
         }

@@ -1,3 +1,4 @@
+using Pellora.Game.Widgets;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.UI;
@@ -54,17 +55,9 @@ public sealed class TrinketStorageMenuControl : Component
         var parent = gridGroup != null ? gridGroup.Transform : Transform;
         for (int i = 0; i < stacks.Count; i++)
         {
-            var cell = buttonTemplate.Instantiate(parent, worldPositionStays: false);
-            cell.SetActive(true);
-            var button = cell.GetComponent<TrinketButtonInStorage>();
-            if (button == null)
-            {
-                Log.Warning($"The trinket storage cell '{cell.Name}' has no {nameof(TrinketButtonInStorage)}; it is removed.");
-                cell.Destroy();
-                continue;
-            }
+            if (ListCells.Add<TrinketButtonInStorage>(buttonTemplate, parent, "the trinket storage", stacks[i]) is not { } button) continue;
             button.SetIconAndAmount(stacks[i].symbol, stacks[i].amount);
-            var dragSource = cell.GetComponent<TrinketStorageItemInExperimentTable>();
+            var dragSource = button.GetComponent<TrinketStorageItemInExperimentTable>();
             if (dragSource != null) dragSource.trinket = stacks[i];
         }
         Log.Debug("Trinkets: " + stacks.Count);

@@ -1,3 +1,4 @@
+using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 
 namespace Pellora.Game.Widgets;
@@ -8,6 +9,20 @@ namespace Pellora.Game.Widgets;
 /// </summary>
 public static class ListCells
 {
+    /// <summary>
+    /// A new cell from <paramref name="factory"/> at the end of <paramref name="parent"/>, shown; null (logged, the
+    /// cell removed) when the template lacks its <typeparamref name="T"/>, so <paramref name="shown"/> is left out.
+    /// </summary>
+    public static T? Add<T>(Template factory, Transform? parent, string listName, object shown) where T : Component
+    {
+        var cell = factory.Instantiate(parent, worldPositionStays: false);
+        cell.SetActive(true);
+        if (cell.GetComponent<T>() is { } component) return component;
+        Log.Warning($"The cell '{cell.Name}' of {listName} has no {typeof(T).Name}; {shown} is not shown.");
+        cell.Destroy();
+        return null;
+    }
+
     /// <summary>The cells of type <typeparamref name="T"/> under <paramref name="parent"/>, in list order; hidden ones only when <paramref name="shownOnly"/> is false.</summary>
     public static List<T> Of<T>(Transform? parent, GameObject? template, bool shownOnly = true) where T : Component
     {

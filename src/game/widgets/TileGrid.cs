@@ -56,18 +56,10 @@ public abstract class TileGrid<TTile> : Component where TTile : Component
     }
 
     /// <summary>A new tile at the end of the grid, or null (logged) when the tile lacks its component.</summary>
-    protected TTile? AddTile(Template template)
+    protected TTile? AddTile(Template template, object shown)
     {
-        var tileObject = template.Instantiate(gridGroup != null ? gridGroup.Transform : Transform, worldPositionStays: false);
-        tileObject.SetActive(true);
-        var tile = tileObject.GetComponent<TTile>();
-        if (tile == null)
-        {
-            Log.Warning($"The tile '{tileObject.Name}' of {GridName.ToLowerInvariant()} has no {typeof(TTile).Name}; it is removed.");
-            tileObject.Destroy();
-            return null;
-        }
-        _tiles.Add(tile);
+        var tile = ListCells.Add<TTile>(template, gridGroup != null ? gridGroup.Transform : Transform, GridName.ToLowerInvariant(), shown);
+        if (tile != null) _tiles.Add(tile);
         return tile;
     }
 
