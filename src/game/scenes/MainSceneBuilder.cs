@@ -15,8 +15,12 @@ public static class MainSceneBuilder
 {
     public static void Build(Scene scene) => BuildObjects();
 
-    /// <summary>Builds the scene's objects and returns them as made (tests and other area builders use them).</summary>
-    public static MainSceneObjects BuildObjects()
+    /// <summary>
+    /// The roots every area hangs under: the hub's object with the models, the world with the camera, the
+    /// painted floors and the 42 slot objects, and the canvas with the wallet and the settings panel. Tests that
+    /// build one area on its own start from these.
+    /// </summary>
+    public static MainSceneObjects BuildRoots()
     {
         var (hubObject, hub) = HubObjects.Build();
 
@@ -27,19 +31,24 @@ public static class MainSceneBuilder
 
         var canvas = new GameObject("Canvas", rect: true);
         canvas.AddComponent<Canvas>();
-        var wallet = WalletObjects.Build(canvas.Transform, hub);
-        var settings = SettingsPanelObjects.Build(canvas.Transform, hub);
+        return new MainSceneObjects
+        {
+            HubObject = hubObject, Hub = hub, World = world, Canvas = canvas, Placements = placements,
+            Wallet = WalletObjects.Build(canvas.Transform, hub), Settings = SettingsPanelObjects.Build(canvas.Transform, hub),
+            Backdrop = backdrop,
+        };
+    }
+
+    /// <summary>Builds the scene's objects and returns them as made (tests and other area builders use them).</summary>
+    public static MainSceneObjects BuildObjects()
+    {
+        var objects = BuildRoots();
+        var (hub, canvas, placements, backdrop) = (objects.Hub, objects.Canvas, objects.Placements, objects.Backdrop);
         hub.giftUIController = WidgetObjects.BuildGiftPopUp(canvas.Transform);
 
         // The camera pans from the garden's left edge to the far edge of the den's floor.
         var denFloor = placements[DecorItemPlacement.magicFloor].childGFX!.GetComponent<SpriteRenderer>()!;
         WidgetObjects.AddCameraMovement(backdrop.Camera.GameObject, backdrop.GardenFloor, backdrop.GardenFloor, backdrop.CafeFloor, denFloor);
-
-        var objects = new MainSceneObjects
-        {
-            HubObject = hubObject, Hub = hub, World = world, Canvas = canvas,
-            Placements = placements, Wallet = wallet, Settings = settings, Backdrop = backdrop,
-        };
 
         CraftingStationObjects.Build(objects);
         objects.Hub.foodDisplayInCafe = FoodObjects.Build(objects);
@@ -58,8 +67,7 @@ public static class MainSceneBuilder
         objects.MenuBoard = MenuBoardObjects.Build(objects);
         objects.Hub.cafeMenuController = objects.MenuBoard.Controller;
 
-        // Further areas (the shop panels) build and wire their objects here, each with one
-        // call taking `objects`.
+        // The panels that open over the cafe, each area with one call taking `objects`.
         objects.Shop = ShopObjects.Build(objects);
         objects.DecorationView = DecorationViewObjects.Build(objects);
         objects.Vip = VipObjects.Build(objects);

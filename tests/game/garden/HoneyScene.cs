@@ -1,3 +1,4 @@
+using Pellora.Game.Scenes;
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Pellora.Game.Core;
@@ -49,7 +50,7 @@ public sealed class HoneyScene : IDisposable
 
         Game.Load(_ =>
         {
-            Objects = BuildMainObjects();
+            Objects = MainSceneBuilder.BuildRoots();
             Objects.Garden = GardenSceneObjects.Build(Objects);
             Objects.Hub.gardenInCafeController = Objects.Garden.Controller;
             Objects.HoneyMiniGames = HoneyMiniGameObjects.Build(Objects);
@@ -67,28 +68,6 @@ public sealed class HoneyScene : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    private static MainSceneObjects BuildMainObjects()
-    {
-        var (hubObject, hub) = HubObjects.Build();
-        var world = new GameObject("World");
-        var backdrop = CafeBackdropObjects.Build(world.Transform);
-        var placements = DecorationObjects.Build(world.Transform);
-        PlacementObjects.Wire(hub, placements);
-        var canvas = new GameObject("Canvas", rect: true);
-        canvas.AddComponent<Canvas>();
-        return new MainSceneObjects
-        {
-            HubObject = hubObject,
-            Hub = hub,
-            World = world,
-            Canvas = canvas,
-            Placements = placements,
-            Wallet = WalletObjects.Build(canvas.Transform, hub),
-            Settings = SettingsPanelObjects.Build(canvas.Transform, hub),
-            Backdrop = backdrop,
-        };
-    }
 
     public Camera2D Camera => Camera2D.Main!;
 

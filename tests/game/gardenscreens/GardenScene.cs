@@ -1,3 +1,4 @@
+using Pellora.Game.Scenes;
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Pellora.Game.Core;
@@ -45,7 +46,7 @@ public sealed class GardenScene : IDisposable
         Vendors.ProductAnalytics = Analytics;
         Analytics.Start("key", logging: false);
 
-        Game.Load(_ => Garden = GardenSceneObjects.Build(BuildMainObjects()));
+        Game.Load(_ => Garden = GardenSceneObjects.Build(MainSceneBuilder.BuildRoots()));
         Game.StepFrames(2);
         Camera2D.Main!.Transform.Position = new Vector3(CafeLayout.GardenCentre, CafeLayout.CameraZ);
         if (unlocked)
@@ -58,29 +59,6 @@ public sealed class GardenScene : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    /// <summary>The main scene's roots and slots, built here so that the garden is built exactly once.</summary>
-    private static MainSceneObjects BuildMainObjects()
-    {
-        var (hubObject, hub) = HubObjects.Build();
-        var world = new GameObject("World");
-        var backdrop = CafeBackdropObjects.Build(world.Transform);
-        var placements = DecorationObjects.Build(world.Transform);
-        PlacementObjects.Wire(hub, placements);
-        var canvas = new GameObject("Canvas", rect: true);
-        canvas.AddComponent<Canvas>();
-        return new MainSceneObjects
-        {
-            HubObject = hubObject,
-            Hub = hub,
-            World = world,
-            Canvas = canvas,
-            Placements = placements,
-            Wallet = WalletObjects.Build(canvas.Transform, hub),
-            Settings = SettingsPanelObjects.Build(canvas.Transform, hub),
-            Backdrop = backdrop,
-        };
-    }
 
     public BeehiveInCafeController Hive(HoneyType kind) => Garden.Beehives[kind];
 
