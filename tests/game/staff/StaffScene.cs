@@ -42,25 +42,11 @@ internal sealed class StaffScene
             staff.Scene.HubObject.GetComponent<CharacterModel>()!.statsGateway = new EmployeesStatsGateway(config ?? StaffTestConfig.ThreeLevelsEach());
         });
         game.StepFrames(2);
-        staff.WaitForEveryVideo(game);
+        // The ads service has made every placement's video by now: the tests answer them.
+        Assert.True(staff.EveryVideoExists(), "the ads service made a video for every placement");
         // The restored record holds no menu drink; the tests play past the first-drink lock.
         if (restored) GameController.isInteractionDisabledForTutorial = false;
         return staff;
-    }
-
-    /// <summary>
-    /// The ads service makes its placements' videos only after its start has come back to the main loop through
-    /// the thread pool, a moment the frames may outrun; the tests need every video to exist before they answer it.
-    /// </summary>
-    private void WaitForEveryVideo(GameHarness game)
-    {
-        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!EveryVideoExists() && DateTime.UtcNow < giveUp)
-        {
-            if (Pellora.Platform.Engine.MainLoop.PendingCount > 0) game.StepFrames(1);
-            else Thread.Sleep(1);
-        }
-        Assert.True(EveryVideoExists(), "the ads service made a video for every placement");
     }
 
     private bool EveryVideoExists()
