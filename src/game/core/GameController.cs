@@ -157,6 +157,17 @@ public sealed partial class GameController : Component
 
         if (soundFX != null) soundFX.Mute = Engine.Preferences.GetInt(SoundFxMutedKey, 0) == 1;
         if (bgMusic != null) bgMusic.Mute = Engine.Preferences.GetInt(BackgroundMusicMutedKey, 0) == 1;
+        StartProductAnalytics();
+    }
+
+    /// <summary>
+    /// The product-analytics SDK, with its logging on: until it is started every analytics-service event is
+    /// dropped. A key it refuses costs the run its analytics, not the game.
+    /// </summary>
+    private static void StartProductAnalytics()
+    {
+        try { Vendors.ProductAnalytics.Start(Vendors.Settings.ProductAnalyticsApiKey, logging: true); }
+        catch (ArgumentException e) { Log.Error($"Product analytics could not be started: {e.Message}"); }
     }
 
     protected override void OnEnable()
