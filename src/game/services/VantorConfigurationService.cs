@@ -8,11 +8,17 @@ namespace Pellora.Game.Services;
 /// The vendor's remote configuration, read anew on every call. A key that the fetched configuration
 /// lacks answers from the offline table (with one warning per key), since a list read as "{}" would
 /// break the features that need it; without an offline answer the getters give false, "", 0 or "{}".
+/// The verification marker and the analytics cohort always come from the fetched configuration.
 /// </summary>
 public sealed class VantorConfigurationService : IConfigurationService
 {
     /// <summary>The remote configuration's own marker never comes from the table: it tells whether the fetch is trustworthy.</summary>
     public const string VerificationKey = "fetch_verification";
+    /// <summary>
+    /// Nor does the analytics cohort: a kept remote configuration without one puts its players in the cohort "",
+    /// never in the offline table's, which names the players who run on the table.
+    /// </summary>
+    public const string CohortKey = AbstractAnalyticsService.CohortKey;
 
     private readonly IRemoteConfig _remote;
     private readonly Func<IConfigurationService?> _fallback;
@@ -28,7 +34,7 @@ public sealed class VantorConfigurationService : IConfigurationService
 
     private IConfigurationService? FallbackFor(string key)
     {
-        if (Config.HasKey(key) || key == VerificationKey) return null;
+        if (Config.HasKey(key) || key == VerificationKey || key == CohortKey) return null;
         IConfigurationService? table;
         try { table = _fallback(); }
         catch (Exception e) { Log.Exception(e, "offline configuration table"); table = null; }

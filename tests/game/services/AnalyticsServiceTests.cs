@@ -61,14 +61,30 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "offline")]
-    [InlineData(false, "")]
-    public void A_remote_configuration_without_a_cohort_answers_from_the_offline_table_or_empty(bool tableAvailable, string cohort)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kept_remote_configuration_without_a_cohort_tags_events_with_an_empty_cohort(bool tableAvailable)
     {
         if (!tableAvailable) DependenciesProvider.OfflineTableResource = "no-such-table";
-        Service(enabled: true, cohort: null).LogEvent("A");
-        Assert.Equal(cohort, _vendor.Events[0].Properties["experimental_group"]);
-        Assert.Contains(_game.Captured.Warnings, w => w.Message.Contains("'experimental_group'", StringComparison.Ordinal));
+        var analytics = Service(enabled: true, cohort: null);
+        analytics.LogEvent("A");
+
+        // The table's own cohort names the players who run on the table, not those of a remote configuration.
+        Assert.Equal("", _vendor.Events[0].Properties["experimental_group"]);
+        Assert.IsType<VantorConfigurationService>(DependenciesProvider.Configurations());
+        // The other keys the server left out still answer from the table.
+        if (tableAvailable) Assert.Equal(500, DependenciesProvider.Configurations().GetInteger("cost_to_unlock_food"));
+    }
+
+    [Fact]
+    public async Task Only_the_offline_table_as_the_configuration_gives_its_own_cohort()
+    {
+        _remote.Values[AnalyticsProvider.EnabledKey] = "true";
+        Refetch();
+        await DependenciesProvider.UseDefaultConfigs();
+        DependenciesProvider.AnalyticsService().LogEvent("A");
+
+        Assert.Equal("offline", _vendor.Events[0].Properties["experimental_group"]);
     }
 
     [Fact]
