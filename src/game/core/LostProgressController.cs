@@ -17,7 +17,8 @@ namespace Pellora.Game.Core;
 /// The redemption-code screen. A typed code is first redeemed online as a coupon, whose granted item's name
 /// says the reward; when the device is offline or the service refuses, the local codes are tried, each
 /// paying cafe cash a limited number of times per device. Idle, the field takes a code; while a code is
-/// being redeemed it shows "Loading..." and takes none.
+/// being redeemed it shows "Loading..." and takes none, and the redeem button is shut, so one press makes
+/// one redemption and one message.
 /// </summary>
 public sealed class LostProgressController : Component
 {
@@ -40,7 +41,9 @@ public sealed class LostProgressController : Component
 
     public Text? codeRedemptionResult;
     public InputField? codeInputField;
-    /// <summary>The last text typed, lower-cased.</summary>
+    /// <summary>The redeem button; shut while a redemption runs.</summary>
+    public Button? redeemButton;
+    /// <summary>The last text typed, without surrounding spaces and lower-cased.</summary>
     public string input = "";
     public List<RedemptionCode> redemptionCodes;
     public Dictionary<string, RedemptionCode> codeToRedemptionCodeMap = new(StringComparer.Ordinal);
@@ -63,6 +66,11 @@ public sealed class LostProgressController : Component
         diagnosticCode = settings.DiagnosticCode;
     }
 
+    private bool _redeeming;
+
+    /// <summary>True from a redeem press until its answer is shown.</summary>
+    public bool IsRedeeming => _redeeming;
+
     private IGameBackendService Backend => backend ?? GameBackendProvider.Service();
 
     protected override void OnEnable()
@@ -71,6 +79,13 @@ public sealed class LostProgressController : Component
         input = "";
         codeRedemptionResult?.GameObject.SetActive(false);
         SetFieldUsable(true);
+        // Shown again before the service has answered: the answer still comes, to this visit.
+        if (_redeeming)
+        {
+            SetFieldUsable(false);
+            ShowResult("Loading...");
+        }
+        SetRedeemUsable(!_redeeming);
     }
 
     protected override void OnStart() => BuildCodeMap();
@@ -84,12 +99,14 @@ public sealed class LostProgressController : Component
     /// <summary>The input field's text, as typed.</summary>
     public void ReadStringInput(string text)
     {
-        input = (text ?? "").ToLowerInvariant();
+        input = (text ?? "").Trim().ToLowerInvariant();
         Log.Debug("lost progress: " + Masked(text));
     }
 
     public void RedeemClicked()
     {
+        // A press that reaches the screen while a redemption runs (the button is shut then) starts nothing.
+        if (_redeeming) return;
         Log.Debug("lost progress redeem: " + Masked(input));
         SetFieldUsable(false);
         ShowResult("Loading...");
@@ -99,6 +116,8 @@ public sealed class LostProgressController : Component
             SetFieldUsable(true);
             return;
         }
+        _redeeming = true;
+        SetRedeemUsable(false);
         if (Vendors.Device.InternetReachability != InternetReachability.NotReachable)
         {
             UseCoupon(input);
@@ -106,6 +125,13 @@ public sealed class LostProgressController : Component
         }
         ShowResult("No internet connection, try again later");
         TryLocalCouponCodes();
+    }
+
+    /// <summary>The redemption has shown its answer: the button opens again.</summary>
+    private void EndRedemption()
+    {
+        _redeeming = false;
+        SetRedeemUsable(true);
     }
 
     // ---- Online ----
@@ -136,6 +162,12 @@ public sealed class LostProgressController : Component
     public void OnCouponSuccess(GameBackendRedemption result)
     {
         if (IsDestroyed) return;
+        try { GrantCoupon(result); }
+        finally { EndRedemption(); }
+    }
+
+    private void GrantCoupon(GameBackendRedemption result)
+    {
         var items = result?.GrantedItems;
         var first = items is { Count: > 0 } ? items[0] : null;
         if (first == null || !CouponReward.TryParse(first.DisplayName, out var reward) || !Grant(reward))
@@ -225,11 +257,17 @@ public sealed class LostProgressController : Component
 
     public void TryLocalCouponCodes()
     {
+        try { RedeemLocalCode(); }
+        finally { EndRedemption(); }
+    }
+
+    private void RedeemLocalCode()
+    {
         // A redeem in the very frame the screen first opens comes before its start.
         if (codeToRedemptionCodeMap.Count == 0 && redemptionCodes.Count > 0) BuildCodeMap();
         if (codeToRedemptionCodeMap.TryGetValue(input, out var code))
         {
-            Log.Debug("lost progress valid: " + input);
+            Log.Debug("lost progress valid: " + Masked(input));
             int used = Engine.Preferences.GetInt(UsedKeyPrefix + code.key, 0);
             if (used >= code.amountCanUse)
             {
@@ -287,9 +325,14 @@ public sealed class LostProgressController : Component
         if (codeInputField != null) codeInputField.Interactable = usable;
     }
 
+    private void SetRedeemUsable(bool usable)
+    {
+        if (redeemButton != null) redeemButton.Interactable = usable;
+    }
+
     /// <summary>
-    /// A typed code as the log shows it: its first two characters and a star for each of the rest. An online coupon
-    /// is as good as a gift card until it is redeemed, so the log file must not hold it whole.
+    /// A typed code as the log shows it: its first two characters and a star for each of the rest. A coupon or a
+    /// local code is as good as a gift card until it is used up, so the log file must not hold it whole.
     /// </summary>
     public static string Masked(string? code)
     {

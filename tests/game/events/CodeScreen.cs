@@ -41,6 +41,12 @@ internal sealed class CodeScreen : IDisposable
         set => Device.InternetReachability = value ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable;
     }
 
+    public static System.Numerics.Vector2 CentreOf(Pellora.Platform.Scenes.GameObject ui)
+    {
+        var (min, max) = ui.RectTransform!.CanvasRect;
+        return (min + max) / 2f;
+    }
+
     /// <summary>Types the code into the field and presses the redeem button.</summary>
     public void Redeem(string typed)
     {

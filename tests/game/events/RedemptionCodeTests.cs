@@ -4,6 +4,7 @@ using Pellora.Game.MagicDen;
 using Pellora.Game.Services;
 using Pellora.Game.Tests.GameCore;
 using Pellora.Platform;
+using Pellora.Platform.Input;
 
 namespace Pellora.Game.Tests.Events;
 
@@ -333,5 +334,105 @@ public sealed class RedemptionCodeTests : IDisposable
         _screen.Scene.Hub.ShowLostProgressUI();
 
         Assert.Equal(("", "", false, true), (_screen.Field.Text, Codes.input, _screen.ResultShown, _screen.Field.Interactable));
+    }
+
+    [Theory]
+    [InlineData(false, " tea7you ", "Code tea7you accepted. Awarded 10000 leaves")]
+    [InlineData(false, "\tGiftLily  ", "Code giftlily accepted. Awarded 500 leaves")]
+    [InlineData(false, "   ", "No code entered")]
+    [InlineData(true, "  Summer ", "Code accepted. Awarded 5 leaves")]
+    public void A_code_is_looked_up_without_its_surrounding_spaces(bool online, string typed, string result)
+    {
+        _screen.Online = online;
+        _screen.Backend.GrantedNames = ["leaves 5"];
+
+        _screen.Redeem(typed);
+
+        Assert.Equal(result, _screen.Result);
+        Assert.Equal(online ? [("summer", "Pellora Catalog")] : [], _screen.Backend.Redemptions);
+        Assert.True(_screen.Field.Interactable);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_log_never_holds_a_local_code_whole_when_it_is_accepted(bool online)
+    {
+        // Online the service refuses the local code first, then the local table pays it.
+        _screen.Online = online;
+        _screen.Backend.RedeemError = "Coupon not found";
+
+        _screen.Redeem("GladWeCame");
+
+        Assert.Equal("Code gladwecame accepted. Awarded 20000 leaves", _screen.Result);
+        Assert.DoesNotContain(_screen.Game.Captured.Entries, e => e.Message.Contains("gladwecame", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(_screen.Game.Captured.Entries, e => e.Message == "lost progress valid: gl********");
+    }
+
+    [Fact]
+    public void Redeem_pressed_again_while_the_service_answers_makes_no_second_redemption()
+    {
+        var input = new ScriptedInputSource();
+        Engine.Input = input;
+        _screen.Backend.HoldAnswers = true;
+        _screen.Backend.GrantedNames = ["leaves 5"];
+        var redeem = _screen.Scene.Events!.RedeemButton;
+        _screen.Field.Text = "summer";
+
+        // Three taps on the redeem button while the first redemption is on its way.
+        for (int i = 0; i < 3; i++)
+        {
+            input.Tap(CodeScreen.CentreOf(redeem.GameObject)).Wait(2);
+            _screen.Game.StepFrames(4);
+        }
+        Assert.False(redeem.Interactable);
+        Assert.True(Codes.IsRedeeming);
+        // A press that reaches the screen some other way starts nothing either.
+        Codes.RedeemClicked();
+        Assert.Equal(("Loading...", 1), (_screen.Result, _screen.Backend.Logins.Count));
+
+        _screen.Backend.Release();
+
+        Assert.Equal("Code accepted. Awarded 5 leaves", _screen.Result);
+        Assert.Equal(105, PlayerModel.totalCafeCash);
+        Assert.Equal((1, 1), (_screen.Backend.Logins.Count, _screen.Backend.Redemptions.Count));
+        Assert.True(redeem.Interactable);
+        Assert.False(Codes.IsRedeeming);
+    }
+
+    [Theory]
+    [InlineData(false, "Code giftlily accepted. Awarded 500 leaves")]
+    [InlineData(true, "Coupon not found")]
+    public void The_redeem_button_opens_again_whichever_way_a_redemption_ends(bool online, string result)
+    {
+        _screen.Online = online;
+        _screen.Backend.RedeemError = "Coupon not found";
+        var redeem = _screen.Scene.Events!.RedeemButton;
+
+        _screen.Redeem(online ? "nosuchcode" : "giftlily");
+
+        Assert.Equal(result, _screen.Result);
+        Assert.True(redeem.Interactable);
+        _screen.Redeem("DropFault");
+        Assert.True(redeem.Interactable);
+    }
+
+    [Fact]
+    public void A_screen_shown_again_before_the_answer_waits_for_it_and_then_shows_it()
+    {
+        _screen.Backend.HoldAnswers = true;
+        _screen.Backend.GrantedNames = ["stars 40"];
+        int stars = PlayerModel.totalCafeStars;
+        _screen.Redeem("summer");
+
+        _screen.Scene.Hub.HideLostProgressUI();
+        _screen.Scene.Hub.ShowLostProgressUI();
+        _screen.Game.StepFrames(1);
+        Assert.Equal(("Loading...", false, false), (_screen.Result, _screen.Field.Interactable, _screen.Scene.Events!.RedeemButton.Interactable));
+
+        _screen.Backend.Release();
+        Assert.Equal("Code accepted. Awarded 40 stars", _screen.Result);
+        Assert.Equal(stars + 40, PlayerModel.totalCafeStars);
+        Assert.True(_screen.Field.Interactable && _screen.Scene.Events!.RedeemButton.Interactable);
     }
 }

@@ -79,6 +79,7 @@ public sealed class EventsPanelObjects
         var codes = codePanel.GameObject.AddComponent(new LostProgressController { codeInputField = field, codeRedemptionResult = result });
         field.OnValueChanged.AddListener(codes.ReadStringInput);
         var redeem = TextButton("RedeemButton", codePanel, L.RedeemPosition, L.RedeemButtonSprite, L.RedeemText, codes.RedeemClicked);
+        codes.redeemButton = redeem;
 
         if (scene.ToGo is { } toGoScreens) hub.toGoOrdersPanel = WithBackground(toGoScreens.Popup);
 
