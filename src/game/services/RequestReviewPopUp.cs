@@ -100,9 +100,16 @@ public sealed class RequestReviewPopUp : Component
     private void OnDoNotLikeItClicked()
     {
         _service?.RegisterReviewHasBeenGiven();
-        Vendors.Device.OpenUrl(DependenciesProvider.Configurations().GetString(BadFeedbackUrlKey));
+        Vendors.Device.OpenUrl(FeedbackUrl(DependenciesProvider.Configurations().GetString(BadFeedbackUrlKey), Vendors.Settings.FeedbackWebAddress));
         Answer("dislike");
     }
+
+    /// <summary>
+    /// The page of "Not for me": the configuration's when it names one, else the settings' (the offline table
+    /// leaves it empty, so the game's own feedback page is kept in one place).
+    /// </summary>
+    public static string FeedbackUrl(string configured, string fromSettings)
+        => string.IsNullOrWhiteSpace(configured) ? fromSettings : configured;
 
     private void Answer(string interaction)
     {

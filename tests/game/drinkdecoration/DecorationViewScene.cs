@@ -29,8 +29,9 @@ internal sealed class DecorationViewScene : IDisposable
     public readonly List<string> ServiceEvents = new();
     public MainSceneObjects Objects = null!;
 
-    public DecorationViewScene()
+    public DecorationViewScene(Pellora.Platform.Services.Settings.GameSettings? settings = null)
     {
+        if (settings != null) Vendors.Settings = settings;
         Engine.Input = Input;
         Engine.Renderer = Renderer;
         Renderer.CaptureSource = (_, _, w, h) => Enumerable.Repeat(new byte[] { 200, 100, 50, 255 }, w * h).SelectMany(p => p).ToArray();

@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 using Pellora.Game.Drinks.Decoration;
 using Pellora.Platform;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.Services.Settings;
 using Pellora.Platform.Services.Sharing;
+using Pellora.Platform.UI;
 
 namespace Pellora.Game.Tests.DrinkDecoration;
 
@@ -59,6 +62,57 @@ public sealed class PictureShareTests : IDisposable
         Assert.Equal(["export_drink_shared"], _scene.ServiceEvents.Where(e => e == "export_drink_shared"));
     }
 
+    private GameObject ShareButton => View.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "ShareButton").GameObject;
+    private GameObject Note => View.shareNote!;
+
+    [Fact]
+    public void A_tap_on_share_shows_a_short_note_that_the_picture_was_saved_and_the_next_picture_is_taken_without_it()
+    {
+        OpenDecorated();
+        var noteInCapture = new List<bool>();
+        var pixels = _scene.Renderer.CaptureSource!;
+        _scene.Renderer.CaptureSource = (x, y, w, h) => { noteInCapture.Add(Note.ActiveInHierarchy); return pixels(x, y, w, h); };
+
+        _scene.Tap(ShareButton);
+        Assert.Single(_scene.Shares.Shares);
+        Assert.True(Note.ActiveInHierarchy);
+        Assert.Equal(DecorateDrinkUIController.SavedNoteText, View.shareNoteText!.Value);
+
+        // Shared again while the note shows: the note leaves the screen before the picture is taken.
+        _scene.Tap(ShareButton);
+        Assert.Equal([false, false], noteInCapture);
+        Assert.True(Note.ActiveInHierarchy);
+
+        _scene.Game.StepSeconds(DecorateDrinkUIController.NoteSeconds + 0.1);
+        Assert.False(Note.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_share_that_fails_says_so_instead()
+    {
+        OpenDecorated();
+        _scene.Shares.Refuse = true;
+        _scene.Tap(ShareButton);
+        Assert.Equal((true, DecorateDrinkUIController.NotSavedNoteText), (Note.ActiveInHierarchy, View.shareNoteText!.Value));
+
+        _scene.Shares.Refuse = false;
+        _scene.Renderer.CaptureSource = null;
+        _scene.Game.StepSeconds(DecorateDrinkUIController.NoteSeconds + 0.1);
+        _scene.Tap(ShareButton);
+        Assert.Equal((true, DecorateDrinkUIController.NotSavedNoteText), (Note.ActiveInHierarchy, View.shareNoteText!.Value));
+    }
+
+    [Fact]
+    public void The_note_is_gone_when_the_view_opens_again()
+    {
+        OpenDecorated();
+        _scene.Tap(ShareButton);
+        View.CloseDecorateView();
+        _scene.Game.StepFrames(1);
+        _scene.StartPhotoshoot();
+        Assert.False(Note.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Each_share_writes_a_new_file_and_none_is_deleted()
     {
@@ -106,12 +160,30 @@ public sealed class PictureShareTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(source)!);
         File.WriteAllBytes(source, [1, 2, 3]);
 
-        sheet.Share(source, null, "Pellora", "hello");
-        sheet.Share(Path.Combine(Engine.Folders.TemporaryCachePath, "missing.png"), null, "Pellora", "hello");
+        Assert.True(sheet.Share(source, null, "Pellora", "hello"));
+        Assert.False(sheet.Share(Path.Combine(Engine.Folders.TemporaryCachePath, "missing.png"), null, "Pellora", "hello"));
 
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(pictures, "pelloraimg_-1.png")));
         Assert.Single(Directory.GetFiles(pictures));
         Assert.Contains(_scene.Game.Captured.Entries, e => e.Message.Contains(Path.Combine(pictures, "pelloraimg_-1.png")));
         Assert.Contains(_scene.Game.Captured.Entries, e => e.Message.Contains("missing.png"));
+    }
+}
+
+public sealed class PictureShareAddressTests
+{
+    [Theory]
+    [InlineData(null, " #Pellora @pelloracafe https://example.com/pellora")]
+    [InlineData("https://pellora.example.org/cafe", " #Pellora @pelloracafe https://pellora.example.org/cafe")]
+    public void The_share_text_ends_with_the_game_page_of_the_settings(string? address, string suffix)
+    {
+        using var scene = new DecorationViewScene(address == null ? null : new GameSettings { ShareWebAddress = address });
+        scene.OpenSecondSlot();
+        scene.StartPhotoshoot();
+        scene.View.ClickShareButton();
+        scene.Game.StepFrames(3);
+
+        Assert.Equal(suffix, scene.View.shareSuffix);
+        Assert.EndsWith(suffix, Assert.Single(scene.Shares.Shares).Text);
     }
 }

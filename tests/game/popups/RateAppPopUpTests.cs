@@ -4,6 +4,8 @@ using Pellora.Game.Scenes.Main;
 using Pellora.Game.Services;
 using Pellora.Platform;
 using Pellora.Platform.Input;
+using Pellora.Platform.Services;
+using Pellora.Platform.Services.Settings;
 using Pellora.Platform.Storage;
 
 namespace Pellora.Game.Tests.PopUps;
@@ -135,7 +137,6 @@ public sealed class RateAppPopUpTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]
     public void A_feedback_address_that_is_not_a_web_page_is_not_opened_but_the_answer_still_counts(string feedbackUrl)
@@ -150,6 +151,23 @@ public sealed class RateAppPopUpTests : IDisposable
         Assert.False(Shown);
         Assert.Empty(_cafe.Device.OpenedUrls);
         Assert.Equal(1, Prefs.GetInt(KeyValueRequestReviewRepository.ReviewGivenKey));
+    }
+
+    [Theory]
+    [InlineData("", GameSettings.DefaultFeedbackWebAddress, GameSettings.DefaultFeedbackWebAddress)]
+    [InlineData(" ", "https://pellora.example.org/feedback", "https://pellora.example.org/feedback")]
+    [InlineData("https://survey.example.net/pellora", "https://pellora.example.org/feedback", "https://survey.example.net/pellora")]
+    public void Not_for_me_opens_the_configured_page_or_else_the_settings_feedback_page(string configured, string inSettings, string opened)
+    {
+        Vendors.Settings = new GameSettings { FeedbackWebAddress = inSettings };
+        Configure(tries: 1, target: 0, delay: 0, feedbackUrl: configured);
+        _cafe.StartMainScene();
+        _cafe.Game.StepFrames(2);
+
+        PopUp.doNotLikeItButton!.Press();
+        _cafe.Game.StepFrames(2);
+
+        Assert.Equal([opened], _cafe.Device.OpenedUrls);
     }
 
     [Theory]

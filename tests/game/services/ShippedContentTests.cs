@@ -27,9 +27,12 @@ public sealed class ShippedContentTests
 
     public static readonly string[] Addresses =
     [
-        "override_zozavuz_preferences_json_url", "request_review_bad_feedback_url",
+        "override_zozavuz_preferences_json_url",
         "tiktok_url", "instagram_url", "youtube_url", "twitter_url", "discord_url",
     ];
+
+    /// <summary>Addresses the table leaves empty: the game's own page comes from the settings file.</summary>
+    public static readonly string[] AddressesFromSettings = ["request_review_bad_feedback_url"];
 
     public static readonly string[] Integers =
     [
@@ -57,7 +60,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void The_table_holds_every_key_once_and_nothing_else()
     {
-        string[] all = [.. Flags, .. Strings, .. Addresses, .. Integers, .. Floats, "drink_slots_stats", .. StaffLists];
+        string[] all = [.. Flags, .. Strings, .. Addresses, .. AddressesFromSettings, .. Integers, .. Floats, "drink_slots_stats", .. StaffLists];
         Assert.Equal(32, all.Length);
         var keys = Shipped().Configs.Select(r => r.Key).ToList();
         Assert.Equal(all.OrderBy(k => k, StringComparer.Ordinal), keys.OrderBy(k => k, StringComparer.Ordinal));
@@ -75,6 +78,7 @@ public sealed class ShippedContentTests
             Assert.Equal("https", uri.Scheme);
             Assert.Equal("example.com", uri.Host);
         }
+        foreach (var key in AddressesFromSettings) Assert.Equal("", table.GetString(key));
         foreach (var key in Integers) Assert.True(table.GetInteger(key) > 0, key);
         foreach (var key in Floats) Assert.True(table.GetFloat(key) > 0, key);
         Assert.NotEqual(new GameSettings().FetchVerificationMarker, table.GetString("fetch_verification"));

@@ -9,6 +9,7 @@ using Pellora.Platform.Routines;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Services;
 using Pellora.Platform.Timing;
+using Pellora.Platform.UI;
 
 namespace Pellora.Game.Drinks.Decoration;
 
@@ -18,6 +19,10 @@ public sealed partial class DecorateDrinkUIController
 {
     public const string ShareSubject = "Pellora";
     public const string PictureFilePrefix = "pelloraimg_";
+    public const string SavedNoteText = "Saved to pictures";
+    public const string NotSavedNoteText = "The picture could not be saved";
+    /// <summary>How long the note after a share stays on screen.</summary>
+    public const float NoteSeconds = 2.5f;
 
     public List<string> shareMessages = new()
     {
@@ -27,18 +32,44 @@ public sealed partial class DecorateDrinkUIController
         "Bubble tea brings me so much joy",
         "I wish I could have this drink in real life!",
     };
-    public string shareSuffix = " #Pellora @pelloracafe https://example.com/pellora";
+    /// <summary>Appended to every message; empty: made when created from the settings' web address.</summary>
+    public string shareSuffix = "";
     /// <summary>The logo stamped on shared pictures (readable pixels).</summary>
     public CapturedImage? pelloraLogo;
+    /// <summary>The short note that tells the player how a share went, and its text; hidden otherwise.</summary>
+    public GameObject? shareNote;
+    public Text? shareNoteText;
+
+    private RoutineHandle? _noteRoutine;
+
+    /// <summary>" #Pellora ", the maker's handle, a space and the game's web page.</summary>
+    public static string ShareSuffixFor(string webAddress) => " #Pellora @pelloracafe " + webAddress;
+
+    protected override void OnCreate()
+    {
+        if (shareSuffix.Length == 0) shareSuffix = ShareSuffixFor(Vendors.Settings.ShareWebAddress);
+        HideNote();
+    }
+
+    protected override void OnDisable() => HideNote();
 
     /// <summary>The share button: the picture is taken after this frame is drawn, stamped, saved and shared.</summary>
-    public void ClickShareButton() => StartRoutine(CaptureAndShare());
+    public void ClickShareButton()
+    {
+        // The note of an earlier share must not be in the picture.
+        HideNote();
+        StartRoutine(CaptureAndShare());
+    }
 
     private IEnumerator CaptureAndShare()
     {
         yield return Wait.EndOfFrame;
         var capture = CaptureArea();
-        if (capture == null) yield break;
+        if (capture == null)
+        {
+            ShowNote(NotSavedNoteText);
+            yield break;
+        }
         if (pelloraLogo != null && !PictureLogo.Stamp(capture, pelloraLogo))
             Log.Warning($"Decoration view: the logo ({pelloraLogo.Width}x{pelloraLogo.Height}) does not fit a {capture.Width}x{capture.Height} picture; it is shared without.");
 
@@ -50,11 +81,12 @@ public sealed partial class DecorateDrinkUIController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Decoration view: the picture could not be written to {path}: {e.Message}");
+            ShowNote(NotSavedNoteText);
             yield break;
         }
 
         string message = (shareMessages.Count > 0 ? shareMessages[GameRandom.Range(0, shareMessages.Count)] : "") + shareSuffix;
-        Vendors.ShareSheet.Share(path, null, ShareSubject, message);
+        ShowNote(Vendors.ShareSheet.Share(path, null, ShareSubject, message) ? SavedNoteText : NotSavedNoteText);
 
         yield return Wait.EndOfFrame;
         GameAnalytics.SendAppPlatform("export_drink_shared");
@@ -63,6 +95,29 @@ public sealed partial class DecorateDrinkUIController
         GameAnalytics.SendAppPlatform("export_drink_shared_napkin", "napkin_key", napkinKey);
         GameAnalytics.SendAppPlatform("export_drink_shared_straw", "straw_key", strawKey);
         GameAnalytics.SendService("export_drink_shared", new Dictionary<string, object>());
+    }
+
+    private void ShowNote(string text)
+    {
+        if (shareNote == null) return;
+        StopRoutine(_noteRoutine);
+        if (shareNoteText != null) shareNoteText.Value = text;
+        shareNote.SetActive(true);
+        _noteRoutine = StartRoutine(HideNoteLater());
+    }
+
+    private IEnumerator HideNoteLater()
+    {
+        yield return Wait.Seconds(NoteSeconds);
+        _noteRoutine = null;
+        shareNote?.SetActive(false);
+    }
+
+    private void HideNote()
+    {
+        StopRoutine(_noteRoutine);
+        _noteRoutine = null;
+        shareNote?.SetActive(false);
     }
 
     /// <summary>

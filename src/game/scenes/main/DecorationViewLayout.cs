@@ -33,6 +33,13 @@ public static class DecorationViewLayout
     public static readonly Vector2 ShareButtonSize = new(120, 128);
     public const float ButtonFontSize = 52f;
 
+    // The note after a share, over the foot of the picture.
+    public static readonly Vector2 ShareNotePosition = new(0, -60);
+    public static readonly Vector2 ShareNoteSize = new(620, 100);
+    public const float ShareNoteFontSize = 46f;
+    public static readonly Color ShareNoteColor = new(0.2f, 0.14f, 0.1f, 0.82f);
+    public static readonly Color ShareNoteTextColor = Color.White;
+
     public static readonly Vector2 MenuPosition = new(0, -632);
     public static readonly Vector2 MenuSize = new(1040, 640);
     public static readonly float[] TabX = [-345, -115, 115, 345];

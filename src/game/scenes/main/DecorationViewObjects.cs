@@ -15,7 +15,7 @@ namespace Pellora.Game.Scenes.Main;
 /// </summary>
 /// <code>
 /// CraftingStationUI/DecorateDrinkView (DecorateDrinkUIController, hidden)
-///   Backdrop · Title · Picture (wallpaper, table, napkin, straw, drink) · Preview · Done · Share
+///   Backdrop · Title · Picture (wallpaper, table, napkin, straw, drink) · Preview · Done · Share · ShareNote (hidden)
 ///   Menu: tabs · Grid (ExportDecorMenuControl; hidden ItemTemplate)
 ///   ScreenshotPopupPanel (hidden): Background (CloseFromBackgroundTap) · Card (copy of the picture) · Close
 /// </code>
@@ -46,6 +46,12 @@ public sealed class DecorationViewObjects
         TextButton(root.Transform, "PreviewButton", L.PreviewButtonSprite, "Preview", L.PreviewButtonPosition, view.OpenScreenshotPopupPanel);
         TextButton(root.Transform, "DoneButton", L.DoneButtonSprite, "Done", L.DoneButtonPosition, view.FinishDecoration);
         UiBuild.IconButton("ShareButton", root.Transform, L.ShareButtonPosition, L.ShareButtonSize, L.ShareSprite, L.Fallback, view.ClickShareButton);
+        // The note lies over the foot of the picture; the view hides it before every capture.
+        var note = UiBuild.Panel("ShareNote", root.Transform, L.ShareNotePosition, L.ShareNoteSize, L.ShareNoteColor);
+        note.RaycastTarget = false;
+        view.shareNoteText = UiBuild.Label("Text", note.Transform, Vector2.Zero, L.ShareNoteSize, "", L.ShareNoteFontSize, L.ShareNoteTextColor);
+        view.shareNote = note.GameObject;
+        note.GameObject.SetActive(false);
 
         var menu = BuildMenu(root.Transform, view);
         view.exportDecorMenuControl = menu;

@@ -14,6 +14,10 @@ public sealed record GameSettings
     public const string DefaultFetchVerificationMarker = "pellora-remote-config-v1";
     public const float DefaultAdVideoSeconds = 5f;
     public const string DefaultStoreWebAddress = "https://play.google.com";
+    /// <summary>Placeholder until the game has a page of its own.</summary>
+    public const string DefaultShareWebAddress = "https://example.com/pellora";
+    /// <summary>Placeholder until the game has a feedback page of its own.</summary>
+    public const string DefaultFeedbackWebAddress = "https://example.com/pellora/feedback";
     private const float MaxAdVideoSeconds = 120f;
 
     /// <summary>The names of the seven rewarded placements, in placement order; the keys of both ad-unit tables.</summary>
@@ -40,6 +44,15 @@ public sealed record GameSettings
 
     /// <summary>Web address of the app store whose listing the rate-the-app pop-up opens (http or https).</summary>
     public string StoreWebAddress { get; init; } = DefaultStoreWebAddress;
+
+    /// <summary>Web address of the game's page, at the end of the text of a shared drink picture (http or https).</summary>
+    public string ShareWebAddress { get; init; } = DefaultShareWebAddress;
+
+    /// <summary>
+    /// Web address that the rate-the-app pop-up's "Not for me" opens (http or https), unless the configuration
+    /// names one under "request_review_bad_feedback_url".
+    /// </summary>
+    public string FeedbackWebAddress { get; init; } = DefaultFeedbackWebAddress;
 
     /// <summary>Length of the stand-in rewarded video, in seconds.</summary>
     public float AdVideoSeconds { get; init; } = DefaultAdVideoSeconds;
@@ -84,6 +97,8 @@ public sealed record GameSettings
             ProductAnalyticsApiKey = ReadNonEmpty(root, "productAnalyticsApiKey", defaults.ProductAnalyticsApiKey),
             AdVideoSeconds = ReadSeconds(root, "adVideoSeconds", defaults.AdVideoSeconds),
             StoreWebAddress = ReadNonEmptyUrl(root, "storeWebAddress", defaults.StoreWebAddress),
+            ShareWebAddress = ReadNonEmptyUrl(root, "shareWebAddress", defaults.ShareWebAddress),
+            FeedbackWebAddress = ReadNonEmptyUrl(root, "feedbackWebAddress", defaults.FeedbackWebAddress),
         };
     }
 

@@ -7,5 +7,12 @@ public sealed class FakeShareSheet : IShareSheet
 
     public List<Shared> Shares { get; } = new();
 
-    public void Share(string filePath, string? mimeType, string subject, string text) => Shares.Add(new Shared(filePath, mimeType, subject, text));
+    /// <summary>When set, every share is refused (and still recorded).</summary>
+    public bool Refuse { get; set; }
+
+    public bool Share(string filePath, string? mimeType, string subject, string text)
+    {
+        Shares.Add(new Shared(filePath, mimeType, subject, text));
+        return !Refuse;
+    }
 }

@@ -5,7 +5,7 @@ public interface IShareSheet
 {
     /// <summary>
     /// Shares the file at <paramref name="filePath"/> with a subject and a text. Returns at once; the sheet works on
-    /// its own and reports nothing back.
+    /// its own. True when the file was handed over, false when it could not be (the reason is logged).
     /// </summary>
-    void Share(string filePath, string? mimeType, string subject, string text);
+    bool Share(string filePath, string? mimeType, string subject, string text);
 }

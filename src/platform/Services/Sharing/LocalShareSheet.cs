@@ -10,13 +10,13 @@ public sealed class LocalShareSheet(string picturesFolder) : IShareSheet
 {
     public string PicturesFolder { get; } = picturesFolder;
 
-    public void Share(string filePath, string? mimeType, string subject, string text)
+    public bool Share(string filePath, string? mimeType, string subject, string text)
     {
         var name = Path.GetFileName(filePath ?? "");
         if (string.IsNullOrEmpty(name) || !File.Exists(filePath))
         {
             Log.Warning($"Share: there is no file '{filePath}' to share.");
-            return;
+            return false;
         }
         try
         {
@@ -24,10 +24,12 @@ public sealed class LocalShareSheet(string picturesFolder) : IShareSheet
             var target = Path.Combine(PicturesFolder, name);
             File.Copy(filePath!, target, overwrite: true);
             Log.Debug($"Share: picture saved to {target} ({subject}: {text})");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Share: the picture could not be saved in {PicturesFolder}: {e.Message}");
+            return false;
         }
     }
 }
