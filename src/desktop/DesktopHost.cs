@@ -5,13 +5,15 @@ using Pellora.Platform.Audio;
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Input;
 using Pellora.Platform.Logging;
+using Pellora.Platform.Services;
 using Raylib_cs;
 
 namespace Pellora.Desktop;
 
 /// <summary>
 /// The frame loop in a resizable portrait window: the game area keeps 9:16 with bars around it, frames run at
-/// 60 a second on Raylib's frame time, and closing the window quits after the current frame.
+/// 60 a second on Raylib's frame time, and closing the window quits after the current frame. With the device's
+/// running in the background off, the game's clock stands still while the window has no focus or is minimised.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
@@ -26,6 +28,7 @@ public sealed class DesktopHost : GameHost
 
     private static readonly Color BarColour = new(43, 33, 29, 255);
     private readonly DrawList _nothingDrawn = new();
+    private readonly BackgroundPause _background = new();
     private long _renderedBefore;
     private bool _disposed;
 
@@ -84,10 +87,19 @@ public sealed class DesktopHost : GameHost
             // The first frame's time would count the start-up painting; it is an ordinary frame.
             float delta = FramesRun == 0 ? 1f / TargetFps : Raylib.GetFrameTime();
             if (delta <= 0) delta = 1f / TargetFps;
-            Step(MathF.Min(delta, MaxFrameDelta));
+            Step(HeldInBackground(MathF.Min(delta, MaxFrameDelta)));
         }
         if (warmFrame >= 0 && FramesRun > warmFrame)
             Log.Debug($"Steady state: {(GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (FramesRun - warmFrame)} bytes allocated per frame over {FramesRun - warmFrame} frames.");
+    }
+
+    private float HeldInBackground(float delta)
+    {
+        bool wasHolding = _background.Holding;
+        delta = _background.FrameDelta(delta, Vendors.Device.RunInBackground, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (_background.Holding != wasHolding)
+            Log.Debug(_background.Holding ? "Window in the background: the game's clock stands still." : "Window in front again: the game's clock runs.");
+        return delta;
     }
 
     protected override void OnFrameDrawn()
