@@ -28,6 +28,8 @@ public sealed partial class DecorateDrinkUIController : Component, ICraftingDeco
     public Image? popupWallpaper, popupTable, popupNapkin, popupStraw;
     /// <summary>The keys chosen in the current visit; empty between visits.</summary>
     public string wallpaperKey = "", tableKey = "", napkinKey = "", strawKey = "";
+    /// <summary>A catalogue whose wallpapers are loaded as assets; the view draws from the fixed one, so nothing sets it.</summary>
+    public ExportDecorationModel? exportDecorationModel;
 
     private Action? _doneForStation;
 
@@ -172,7 +174,7 @@ public sealed partial class DecorateDrinkUIController : Component, ICraftingDeco
             ShowLayer(napkin, n);
             ShowLayer(straw, s);
         }
-        exportDecorMenuControl?.InitializeViewAssets();
+        exportDecorMenuControl?.InitializeViewAssets(exportDecorationModel);
     }
 
     /// <summary>

@@ -39,8 +39,8 @@ public sealed class ExportDecorMenuControl : Component
 
     protected override void OnDisable() => DestroyGeneratedButtons();
 
-    /// <summary>Rebuilds the buttons of the current tab (the view calls it after binding a slot).</summary>
-    public void InitializeViewAssets() => Rebuild();
+    /// <summary>Rebuilds the buttons of the current tab (the view calls it after binding a slot); the buttons come from the fixed catalogue whatever <paramref name="model"/> is.</summary>
+    public void InitializeViewAssets(ExportDecorationModel? model = null) => Rebuild();
 
     /// <summary>A tab's tap: its kind becomes the current tab.</summary>
     public void ChangeExportDecorTab(GameObject chosenTab)
