@@ -75,17 +75,19 @@ public sealed class LostProgressController : Component
 
     protected override void OnEnable()
     {
+        SetRedeemUsable(!_redeeming);
+        if (_redeeming)
+        {
+            // Shown again before the service has answered: the answer still comes, to this visit, and the code
+            // stays for the local table should the service refuse it.
+            SetFieldUsable(false);
+            ShowResult("Loading...");
+            return;
+        }
         codeInputField?.SetTextWithoutNotify("");
         input = "";
         codeRedemptionResult?.GameObject.SetActive(false);
         SetFieldUsable(true);
-        // Shown again before the service has answered: the answer still comes, to this visit.
-        if (_redeeming)
-        {
-            SetFieldUsable(false);
-            ShowResult("Loading...");
-        }
-        SetRedeemUsable(!_redeeming);
     }
 
     protected override void OnStart() => BuildCodeMap();

@@ -418,6 +418,21 @@ public sealed class RedemptionCodeTests : IDisposable
     }
 
     [Fact]
+    public void A_local_code_refused_online_while_the_screen_was_shown_again_still_pays()
+    {
+        _screen.Backend.HoldAnswers = true;
+        _screen.Backend.RedeemError = "Coupon not found";
+        _screen.Redeem("giftlily");
+
+        _screen.Scene.Hub.HideLostProgressUI();
+        _screen.Scene.Hub.ShowLostProgressUI();
+        _screen.Backend.Release();
+
+        Assert.Equal("Code giftlily accepted. Awarded 500 leaves", _screen.Result);
+        Assert.Equal(600, PlayerModel.totalCafeCash);
+    }
+
+    [Fact]
     public void A_screen_shown_again_before_the_answer_waits_for_it_and_then_shows_it()
     {
         _screen.Backend.HoldAnswers = true;
