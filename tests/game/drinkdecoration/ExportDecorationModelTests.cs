@@ -1,3 +1,4 @@
+using Pellora.Game.Core;
 using Pellora.Game.Drinks.Decoration;
 using Pellora.Game.Tests.Services;
 using Pellora.Platform.Drawing;
@@ -81,6 +82,18 @@ public sealed class ExportDecorationModelTests : IDisposable
         Assert.Equal(["no_table", "no_napkin", "no_straw", "basic_blue_wallpaper", "basic_table", "basic_napkin", "pink_straw"],
             Keys(_model.GetAllExportDecorItems()).Take(7));
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_art_paints_every_wallpaper_the_catalogue_loads()
+    {
+        ArtCatalog.Load();
+        Load();
+
+        Assert.Equal(WallpaperKeys, Keys(_model.GetAllWallpapers()));
+        Assert.All(WallpaperKeys, key => Assert.NotNull(ArtCatalog.Find(ExportDecorationModel.SpritePrefix + key)));
+        Assert.Empty(_game.Errors);
+        Assert.DoesNotContain(_game.Captured.Warnings, w => w.Message.Contains("wallpaper", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
