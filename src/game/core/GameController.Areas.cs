@@ -66,9 +66,10 @@ public sealed partial class GameController
         }
         PlayerModel.SpendCafeCash(price);
         PlayerModel.hasUnlockedMagicDen = true;
-        SaveJsonData(this, true, true);
         unlockMagicDenUI?.SetActive(false);
         magicDenController?.UnlockMagicDen();
+        // Saved once the starter trinkets are counted, so a game closed right after the unlock keeps them.
+        SaveJsonData(this, true, true);
         GameAnalytics.Pair("unlocked_magicden", "unlocked_magicden");
     }
 

@@ -186,6 +186,11 @@ public sealed class LostProgressController : Component
     private bool Grant(CouponReward reward)
     {
         int n = reward.Amount;
+        if (n > LimitFor(reward.Kind))
+        {
+            Log.Warning($"Coupon '{Masked(coupon)}' would grant {n} ({reward.Kind}), more than the {LimitFor(reward.Kind)} one coupon may; nothing is granted.");
+            return false;
+        }
         switch (reward.Kind)
         {
             case CouponRewardKind.Leaves:
@@ -220,6 +225,19 @@ public sealed class LostProgressController : Component
             default:
                 return false;
         }
+    }
+
+    private static int LimitFor(CouponRewardKind kind)
+    {
+        var limits = CodeRedemptionSettings.Current.GrantLimits;
+        return kind switch
+        {
+            CouponRewardKind.Leaves => limits.Leaves,
+            CouponRewardKind.Stars => limits.Stars,
+            CouponRewardKind.AllTrinkets or CouponRewardKind.Trinket => limits.Trinkets,
+            CouponRewardKind.Honey => limits.Honey,
+            _ => 0,
+        };
     }
 
     // A balance pushed past the largest int would turn negative.

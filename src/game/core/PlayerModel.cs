@@ -8,7 +8,7 @@ namespace Pellora.Game.Core;
 /// <summary>
 /// The wallet, the three area-unlock flags, the served count and the event-gift flag. A component of
 /// the main scene whose whole state is static, shared by every caller in the process. Balances are not
-/// checked here: callers compare before they spend.
+/// checked here: callers compare before they spend. A sum that would pass the range of an int stays at its end.
 /// </summary>
 public sealed class PlayerModel : Component
 {
@@ -45,7 +45,7 @@ public sealed class PlayerModel : Component
     /// <summary>Credits cash and saves the game.</summary>
     public static void AddCafeCash(int cashToAdd)
     {
-        totalCafeCash += cashToAdd;
+        totalCafeCash = CappedSum.Add(totalCafeCash, cashToAdd);
         if (statsUIController != null) statsUIController.CafeCash = totalCafeCash;
         GameController.SaveJsonData(gameController, true, true);
     }
@@ -53,7 +53,7 @@ public sealed class PlayerModel : Component
     /// <summary>Credits stars and saves the game.</summary>
     public static void AddCafeStars(int starsToAdd)
     {
-        totalCafeStars += starsToAdd;
+        totalCafeStars = CappedSum.Add(totalCafeStars, starsToAdd);
         if (statsUIController != null) statsUIController.CafeStars = totalCafeStars;
         GameController.SaveJsonData(gameController, true, true);
     }
@@ -61,14 +61,14 @@ public sealed class PlayerModel : Component
     /// <summary>Debits cash; neither checks the balance nor saves (the purchase's model change saves).</summary>
     public static void SpendCafeCash(int cashToSpend)
     {
-        totalCafeCash -= cashToSpend;
+        totalCafeCash = CappedSum.Subtract(totalCafeCash, cashToSpend);
         if (statsUIController != null) statsUIController.CafeCash = totalCafeCash;
     }
 
     /// <summary>Debits stars; neither checks the balance nor saves.</summary>
     public static void SpendCafeStars(int starsToSpend)
     {
-        totalCafeStars -= starsToSpend;
+        totalCafeStars = CappedSum.Subtract(totalCafeStars, starsToSpend);
         if (statsUIController != null) statsUIController.CafeStars = totalCafeStars;
     }
 

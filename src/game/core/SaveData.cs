@@ -53,8 +53,11 @@ public sealed class SaveData
     /// <summary>The record's compact JSON document.</summary>
     public string ToJson() => JsonRecord.ToJson(this);
 
-    /// <summary>Overwrites this record with the members <paramref name="json"/> holds; throws on a document of the wrong shape.</summary>
-    public void FromJsonOverwrite(string json) => JsonRecord.FromJsonOverwrite(json, this);
+    /// <summary>
+    /// Overwrites this record with the members <paramref name="json"/> holds; throws on a document of the wrong shape.
+    /// A null where the record has a list is the wrong shape: the game never writes one, so it marks a damaged file.
+    /// </summary>
+    public void FromJsonOverwrite(string json) => JsonRecord.FromJsonOverwrite(json, this, nullListIsWrongShape: true);
 
     public sealed class DrinkMenuSlotData
     {

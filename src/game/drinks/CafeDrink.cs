@@ -8,6 +8,9 @@ namespace Pellora.Game.Drinks;
 /// <summary>One menu slot and the keys of the drink it holds.</summary>
 public sealed class CafeDrink
 {
+    /// <summary>The longest name the crafting station's name field takes.</summary>
+    public const int MaxDrinkNameLength = 24;
+
     /// <summary>Kept through the save; nothing else reads it.</summary>
     public string drinkId = Guid.NewGuid().ToString();
     public string mainTeaKey = "";
@@ -109,7 +112,17 @@ public sealed class CafeDrink
         wallpaperKey = data.wallpaperKey ?? "";
         napkinKey = data.napkinKey ?? "";
         tableKey = data.tableKey ?? "";
-        drinkName = string.IsNullOrEmpty(data.drinkName) ? DefaultName(slotNumber) : data.drinkName;
+        drinkName = string.IsNullOrEmpty(data.drinkName) ? DefaultName(slotNumber) : LimitedName(data.drinkName);
+    }
+
+    // A saved name longer than the name field allows was not typed in this game; it is cut to what the field takes,
+    // never in the middle of a character.
+    private static string LimitedName(string name)
+    {
+        if (name.Length <= MaxDrinkNameLength) return name;
+        int length = char.IsHighSurrogate(name[MaxDrinkNameLength - 1]) ? MaxDrinkNameLength - 1 : MaxDrinkNameLength;
+        Log.Warning($"Save: a drink name of {name.Length} characters is cut to {length}.");
+        return name[..length];
     }
 
     public override string ToString() => $"slot {slotNumber} '{drinkName}'";

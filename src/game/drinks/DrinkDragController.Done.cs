@@ -45,6 +45,10 @@ public sealed partial class DrinkDragController
     // ---- photoshoot: the transition panel slides over the screen, the full view opens under it ----
 
     private bool _photoshootRunning;
+    /// <summary>Changes whenever the station opens, changes step or closes: a slide started before then is stale.</summary>
+    private int _stepVisit;
+
+    protected override void OnDisable() => _stepVisit++;
 
     public void StartDecorateView()
     {
@@ -56,11 +60,19 @@ public sealed partial class DrinkDragController
         }
         _photoshootRunning = true;
         CraftingAnalytics.PhotoshootStarted(drinkToBuild.slotNumber);
+        int visit = _stepVisit;
+        var slot = drinkToBuild;
         CoverScreen(() =>
         {
+            // The player left the step (or the station) while the panel slid in: the photoshoot is off.
+            if (visit != _stepVisit || !ReferenceEquals(slot, drinkToBuild) || !GameObject.ActiveInHierarchy)
+            {
+                UncoverScreen(() => _photoshootRunning = false);
+                return;
+            }
             decorateDrinkUIController.OnDoneDecorating -= DecorationDone;
             decorateDrinkUIController.OnDoneDecorating += DecorationDone;
-            decorateDrinkUIController.OpenDecorateView(drinkToBuild);
+            decorateDrinkUIController.OpenDecorateView(slot);
             UncoverScreen(() => _photoshootRunning = false);
         });
     }

@@ -230,6 +230,7 @@ public sealed partial class DrinkDragController
     /// <summary>Shows the panels and page area of <paramref name="step"/> and hides the others' (a step of none hides all).</summary>
     private void SetStepObjects(CraftStep step, bool toGoScreenToo)
     {
+        _stepVisit++;
         drinkBaseCraftStepUI?.SetActive(step == CraftStep.DrinkBase);
         addInCraftStepUI?.SetActive(step == CraftStep.AddIn);
         toppingCraftStepUI?.SetActive(step == CraftStep.Topping);

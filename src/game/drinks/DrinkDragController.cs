@@ -172,6 +172,7 @@ public sealed partial class DrinkDragController : Component
     {
         Initialise();
         _opened = true;
+        _stepVisit++;
         drinkToBuild = cafeDrink;
         if (_isDragActive) EndDragOf(_lastDragged);
         ResetDrink();

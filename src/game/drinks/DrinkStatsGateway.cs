@@ -72,6 +72,12 @@ public sealed class DrinkStatsGateway
         foreach (var dto in list)
         {
             if (dto == null) continue;
+            // A negative price pays the player for the slot, and a negative value makes its coin piles negative for good.
+            if (dto.slotCost < 0 || dto.baseSlotValue < 0)
+            {
+                problem = $"slot {dto.slotNumber} has the price {dto.slotCost} and the value {dto.baseSlotValue}";
+                return null;
+            }
             slots.Add(dto);
             has0 |= dto.slotNumber == 0;
             has1 |= dto.slotNumber == 1;

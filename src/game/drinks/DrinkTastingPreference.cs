@@ -20,6 +20,11 @@ public sealed class DrinkTastingPreference
     public List<CustomerDrinkOrder> drinkTries = new();
     public int numDrinkTriesAvailable;
     public bool hasCollectedReward;
+    /// <summary>
+    /// The reward paid the moment a served drink won it, until the result pop-up's collect button acknowledges it;
+    /// 0 otherwise. Not saved: the payment itself is.
+    /// </summary>
+    public int rewardPaidOnWin;
 
     /// <summary>A taste from a dated file entry: its type, favourite, flag and key lists; no tries yet.</summary>
     public static DrinkTastingPreference FromSerializableDrinkTastingPreference(SerializableDrinkTastingPreference entry)

@@ -31,11 +31,22 @@ public sealed partial class CharacterModel
         return score <= 140 ? DrinkTasteReaction.GOOD : DrinkTasteReaction.PERFECT;
     }
 
-    /// <summary>The sent drink becomes the newest try of the visitor's taste; saves (with the try already counted).</summary>
+    /// <summary>
+    /// The sent drink becomes the newest try of the visitor's taste; saves (with the try already counted). A try that
+    /// wins the day's reward pays it in the same save, so a game closed before the result is seen keeps it.
+    /// </summary>
     public static void CompleteDrinkForVIPCustomerTasting(VIPCustomer customer, CustomerDrinkOrder drink)
     {
-        customer.currentTastingPreference.drinkTries.Insert(0, drink);
-        Save();
+        var pref = customer.currentTastingPreference;
+        pref.drinkTries.Insert(0, drink);
+        int due = GetRewardAmountDue(customer);
+        if (due <= 0)
+        {
+            Save();
+            return;
+        }
+        PayTastingReward(customer, due);
+        pref.rewardPaidOnWin = due;
     }
 
     /// <summary>The best reaction to any of today's tries; <see cref="DrinkTasteReaction.NONE"/> before the first.</summary>
@@ -65,19 +76,34 @@ public sealed partial class CharacterModel
     }
 
     /// <summary>
-    /// Pays today's reward of <paramref name="amount"/> Cloud trinkets into the den's storage, which saves with the
-    /// reward marked as taken. A reward already taken, or one the tries have not earned, pays nothing.
+    /// The result pop-up's collect button: true when today's reward of <paramref name="amount"/> Cloud trinkets is in
+    /// storage through this call, or was paid when its drink won and is acknowledged now (once). Otherwise it pays the
+    /// reward, saving with it marked as taken; a reward already taken, or one the tries have not earned, pays nothing.
     /// </summary>
     public static bool CollectTastingReward(VIPCustomer customer, int amount)
     {
+        var pref = customer.currentTastingPreference;
+        // A reward paid when its drink won is only acknowledged here, once.
+        if (pref.rewardPaidOnWin > 0 && pref.rewardPaidOnWin == amount)
+        {
+            pref.rewardPaidOnWin = 0;
+            return true;
+        }
         int due = GetRewardAmountDue(customer);
         if (due != amount)
         {
-            Log.Warning(customer.currentTastingPreference.hasCollectedReward
+            Log.Warning(pref.hasCollectedReward
                 ? $"{customer}: today's reward was already collected."
                 : $"{customer}: a reward of {amount} is not due (due: {due}).");
             return false;
         }
+        PayTastingReward(customer, amount);
+        return true;
+    }
+
+    // Marks the day's reward as taken and pays the Cloud trinkets into storage, in one save.
+    private static void PayTastingReward(VIPCustomer customer, int amount)
+    {
         customer.currentTastingPreference.hasCollectedReward = true;
         ExperimentModel.AddTrinketToStorageDirectly(new Trinket
         {
@@ -85,7 +111,6 @@ public sealed partial class CharacterModel
             amount = amount,
             symbol = ExperimentModel.trinketTypeToSprite.GetValueOrDefault(RewardTrinketType),
         });
-        return true;
     }
 
     /// <summary>The keys the visitor liked in today's tries, newest try first, each once in first-seen order.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Pellora.Game.Core;
 using Pellora.Game.Decoration;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
@@ -117,7 +118,7 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
         }
         // Without coins to fly, nothing would ever land.
         if (first) canTap = true;
-        totalCurrencyValue += totalCoinValue;
+        totalCurrencyValue = CappedSum.Add(totalCurrencyValue, totalCoinValue);
         ShowTotal();
     }
 
@@ -125,7 +126,7 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
     public void AddCoinsWithoutAnimation(int amountOfCoins, int totalCoinValue)
     {
         isDropSpotClickable = true;
-        totalCurrencyValue += totalCoinValue;
+        totalCurrencyValue = CappedSum.Add(totalCurrencyValue, totalCoinValue);
         ShowTotal();
         for (int i = 0; i < amountOfCoins; i++)
         {

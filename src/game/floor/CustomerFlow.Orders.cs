@@ -111,7 +111,7 @@ public sealed partial class CustomerFlow
         }
         if (hub.hasUserTried15xPromo)
         {
-            PlayerModel.numCustomersServed++;
+            PlayerModel.numCustomersServed = CappedSum.Add(PlayerModel.numCustomersServed, 1);
             if (PlayerModel.numCustomersServed == 2 && IsStep(TutorialSteps.JojiSaysBuyWait2)) ShowNextStep();
         }
         hub.customerOrderQueue.Add(customer.GameObject);

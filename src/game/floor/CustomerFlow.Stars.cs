@@ -14,7 +14,7 @@ public sealed partial class CustomerFlow
     {
         coinDrop.AddCoins(position, totalCurrencyValue < 2 ? 1 : numOfStars, totalCurrencyValue, shiny);
         if (!coinDrop.HasCurrencyTappedListener()) coinDrop.OnCurrencyTapped += OnStarsPickup;
-        FoodModel.starsInCafe += totalCurrencyValue;
+        FoodModel.starsInCafe = CappedSum.Add(FoodModel.starsInCafe, totalCurrencyValue);
         GameController.SaveJsonData(hub, true, true);
     }
 
@@ -22,7 +22,7 @@ public sealed partial class CustomerFlow
     public void OnStarsPickup(int starsValue, CoinDropSpotController coinDrop)
     {
         int before = PlayerModel.totalCafeStars;
-        FoodModel.starsInCafe -= starsValue;
+        FoodModel.starsInCafe = CappedSum.Subtract(FoodModel.starsInCafe, starsValue);
         PlayerModel.AddCafeStars(starsValue);
         coinDrop.OnCurrencyTapped -= OnStarsPickup;
         // The credit was saved before this last step passed; the tutorial's end is saved as well.

@@ -87,6 +87,12 @@ public sealed class EmployeesStatsGateway
                 problem = $"level {i} is null";
                 return null;
             }
+            // A negative price would pay the player for hiring or raising the employee.
+            if (dto.cost < 0)
+            {
+                problem = $"level {i} costs {dto.cost}";
+                return null;
+            }
             levels.Add(ToNonDto(dto));
         }
         problem = null;

@@ -11,6 +11,6 @@ public sealed class FoodConfigurationsGateway
 
     public FoodConfigurationsGateway(IConfigurationService configurations) => _configurations = configurations;
 
-    /// <summary>Cafe cash the food counter costs to unlock. A negative value would pay the player for it, so it counts as 0.</summary>
+    /// <summary>Cafe cash the food counter costs to unlock. A negative value would pay the player for it, so the offline table answers instead.</summary>
     public int CostToUnlockFood => _configurations.GetCost(CostToUnlockFoodKey, "unlocking food");
 }

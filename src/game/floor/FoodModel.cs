@@ -157,7 +157,7 @@ public sealed partial class FoodModel : Component, ISaveable
     public static void ProduceFood(string foodKey)
     {
         if (Find(foodKey, "cook") is not { } item) return;
-        item.amountOwned += CurrentStats(item)?.numItemsProducedPerProduction ?? 0;
+        item.amountOwned = CappedSum.Add(item.amountOwned, CurrentStats(item)?.numItemsProducedPerProduction ?? 0);
         Save();
     }
 

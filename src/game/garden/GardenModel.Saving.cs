@@ -25,7 +25,7 @@ public sealed partial class GardenModel
 
     /// <summary>
     /// Replaces the hives' cycles and the honey with the saved ones. Records of unknown kinds, of no jars, or
-    /// missing altogether are skipped with a warning; saved stacks of one kind merge into one.
+    /// missing altogether are skipped with a warning, and so is any record of a kind after its first.
     /// </summary>
     public void LoadFromSaveData(SaveData saveData)
     {
@@ -47,6 +47,12 @@ public sealed partial class GardenModel
             if (record.amount <= 0)
             {
                 if (record.amount < 0) Log.Warning($"Saved honey record {i} holds {record.amount} jars of {record.honeyType}; skipped.");
+                continue;
+            }
+            // One stack per kind: a repeated record would double the jars and every later harvest with them.
+            if (honeyStorage.HasHoneyType(record.honeyType))
+            {
+                Log.Warning($"Saved honey record {i} repeats the kind {record.honeyType}; the first record's jars stand, this one is skipped.");
                 continue;
             }
             honeyStorage.AddHoney(new Honey(record.honeyType, record.amount, null));

@@ -1,3 +1,4 @@
+using Pellora.Game.Core;
 using Pellora.Platform.Logging;
 
 namespace Pellora.Game.Garden;
@@ -31,7 +32,7 @@ public sealed class HoneyStorage
         for (int i = 0; i < honeyList.Count; i++)
         {
             if (honeyList[i].honeyType != honey.honeyType) continue;
-            honeyList[i].amount += honey.amount;
+            honeyList[i].amount = CappedSum.Add(honeyList[i].amount, honey.amount);
             merged = true;
         }
         if (!merged) honeyList.Add(honey);

@@ -23,8 +23,8 @@ public sealed partial class ExperimentModel
     }
 
     /// <summary>
-    /// Applies a saved game over the built state without saving. Records naming no known trinket kind, and stacks
-    /// or counts that cannot be, are skipped with a warning; the rest loads.
+    /// Applies a saved game over the built state without saving. Records naming no known trinket kind, stacks or
+    /// counts that cannot be, and a stack repeating a kind already restored are skipped with a warning; the rest loads.
     /// </summary>
     private static void RestoreFrom(SaveData saveData)
     {
@@ -32,6 +32,7 @@ public sealed partial class ExperimentModel
         if (saveData.experimentTableOwnership is { } table) RestoreTable(table);
 
         var stacks = saveData.trinketOwnershipList ?? [];
+        var restored = new HashSet<TrinketType>();
         for (int i = 0; i < stacks.Count; i++)
         {
             var record = stacks[i];
@@ -39,6 +40,12 @@ public sealed partial class ExperimentModel
             if (record.amount <= 0)
             {
                 Log.Warning($"Save: a stored {record.trinketType} stack of {record.amount} is skipped.");
+                continue;
+            }
+            // One stack per kind: a repeated record would add its trinkets a second time.
+            if (!restored.Add(record.trinketType))
+            {
+                Log.Warning($"Save: a second stored {record.trinketType} stack of {record.amount} is skipped; the first one stands.");
                 continue;
             }
             var trinket = new Trinket();

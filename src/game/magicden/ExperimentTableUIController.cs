@@ -58,6 +58,25 @@ public sealed partial class ExperimentTableUIController : Component
         RefreshHintAvailability();
     }
 
+    // Trinkets lying on the slots of an experiment not yet started were taken out of storage; closing the panel
+    // puts them back and saves, so no save ever records the storage without them once the panel is gone.
+    protected override void OnDisable()
+    {
+        if (isExperimentInProgress || ExperimentModel.experimentTable.isExperimentInProgress) return;
+        bool returned = false;
+        var icons = (trinketInteractionArea ?? GameObject).GetComponentsInChildren<DraggableTrinketOnTable>(includeInactive: true);
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = icons[i];
+            if (icon.IsDestroyed || icon.GameObject.IsDestroyPending || icon.isDraggingDisabled) continue;
+            icon.slot?.Release(icon);
+            icon.slot = null;
+            icon.ReturnToStorage();
+            returned = true;
+        }
+        if (returned) ExperimentModel.SaveMagicDenState();
+    }
+
     protected override void OnStart()
     {
         experimentButton?.GameObject.SetActive(true);

@@ -11,6 +11,6 @@ public sealed class MagicDenConfigurationsGateway
 
     public MagicDenConfigurationsGateway(IConfigurationService configurations) => _configurations = configurations;
 
-    /// <summary>The cafe cash that unlocks the den, as the configuration answers it.</summary>
-    public int GetCost() => _configurations.GetInteger(CostKey);
+    /// <summary>The cafe cash that unlocks the den, as the configuration answers it (never negative).</summary>
+    public int GetCost() => _configurations.GetCost(CostKey, "unlocking the magic den");
 }

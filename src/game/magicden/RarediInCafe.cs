@@ -46,6 +46,7 @@ public sealed class RarediInCafe : Component
     public event WatchAdToFeedRaredi? OnWatchAdToFeedRaredi;
 
     private CloseFromBackgroundTap? _backgroundTap;
+    private readonly List<Trinket> _feedDrops = new();
 
     protected override void OnStart()
     {
@@ -126,6 +127,9 @@ public sealed class RarediInCafe : Component
             else FeedRarediAdClosedOrCancelled();
             return;
         }
+        // The feed's trinkets are drawn before the feed is spent, so the save that spends it holds them too.
+        bool hasFeed = ExperimentModel.rarediSpirit.freeFeedsAvailable > 0;
+        if (hasFeed) DrawFeedTrinkets(FreeFeedDrops);
         if (ExperimentModel.UseFreeFeedRaredi())
         {
             StartRoutine(FeedRarediEggShell());
@@ -139,8 +143,9 @@ public sealed class RarediInCafe : Component
         if (PlayerModel.totalCafeCash < LeafFeedCost) return;
         SetButtonsInteractable(false);
         isInteractionEnabled = false;
-        // Stored by the save that follows the drop.
         PlayerModel.SpendCafeCash(LeafFeedCost);
+        DrawFeedTrinkets(1);
+        ExperimentModel.SaveMagicDenState();
         StartRoutine(FeedRarediLeaf());
         MagicDenAnalytics.RarediPaidLeafFeed();
     }
@@ -148,6 +153,8 @@ public sealed class RarediInCafe : Component
     /// <summary>The reward of the feed video.</summary>
     public void EarnedFeed()
     {
+        DrawFeedTrinkets(FreeFeedDrops);
+        ExperimentModel.SaveMagicDenState();
         StartRoutine(FeedRarediEggShell());
         MagicDenAnalytics.RarediAdFeed();
     }
@@ -179,18 +186,26 @@ public sealed class RarediInCafe : Component
         if (animationController == null) FeedLeafAnimationFinished();
     }
 
-    private void FeedEggAnimationFinished()
+    private void FeedEggAnimationFinished() => FeedAnimationFinishedWithDrops();
+
+    private void FeedLeafAnimationFinished() => FeedAnimationFinishedWithDrops();
+
+    // The trinkets were drawn, counted and saved at the tap; the animation's end only shows them falling.
+    private void FeedAnimationFinishedWithDrops()
     {
         FeedAnimationFinished();
-        for (int i = 0; i < FreeFeedDrops; i++) DropAtRandomSpot();
-        ExperimentModel.SaveMagicDenState();
+        for (int i = 0; i < _feedDrops.Count; i++) DropAtRandomSpot(_feedDrops[i]);
+        _feedDrops.Clear();
     }
 
-    private void FeedLeafAnimationFinished()
+    /// <summary>
+    /// Draws a feed's trinkets at once, counted as lying in the cafe, so a game closed during the animation
+    /// still finds them at the next start. Without drop spots nothing is drawn.
+    /// </summary>
+    private void DrawFeedTrinkets(int count)
     {
-        FeedAnimationFinished();
-        DropAtRandomSpot();
-        ExperimentModel.SaveMagicDenState();
+        if (trinketDropSpotControllers.Length == 0) return;
+        for (int i = 0; i < count; i++) _feedDrops.Add(ExperimentModel.GenerateRandomTrinket());
     }
 
     private void FeedAnimationFinished()

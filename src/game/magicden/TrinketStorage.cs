@@ -1,3 +1,4 @@
+using Pellora.Game.Core;
 using Pellora.Platform.Logging;
 
 namespace Pellora.Game.MagicDen;
@@ -81,7 +82,7 @@ public sealed class TrinketStorage
         for (int i = 0; i < trinketList.Count; i++)
         {
             if (trinketList[i].trinketType != type) continue;
-            trinketList[i].amount += gain;
+            trinketList[i].amount = CappedSum.Add(trinketList[i].amount, gain);
             found = true;
         }
         return found;

@@ -8,6 +8,13 @@ namespace Pellora.Game.Services;
 /// <summary>One local redemption code: the cafe cash it pays and how often one device may redeem it.</summary>
 public sealed record LocalRedemptionCode(string Key, int AwardAmount, int AmountCanUse);
 
+/// <summary>The largest amount one online coupon may grant of each reward; a larger grant is refused whole.</summary>
+public sealed record RedemptionGrantLimits(int Leaves, int Stars, int Trinkets, int Honey)
+{
+    /// <summary>Every limit at <paramref name="limit"/>.</summary>
+    public static RedemptionGrantLimits All(int limit) => new(limit, limit, limit, limit);
+}
+
 /// <summary>
 /// The code screen's settings: the local codes and the diagnostic code. Shipped with the defaults below and
 /// replaceable through the "codeRedemption" entry of the data folder's settings file, so no code has to live
@@ -27,6 +34,17 @@ public sealed record CodeRedemptionSettings
     ];
 
     public IReadOnlyList<LocalRedemptionCode> LocalCodes { get; init; } = DefaultLocalCodes;
+
+    /// <summary>How much one online coupon may grant; by default ten times the largest local award, for every reward.</summary>
+    public RedemptionGrantLimits GrantLimits { get; init; } = DefaultGrantLimits(DefaultLocalCodes);
+
+    /// <summary>Ten times the largest award of <paramref name="codes"/> (of the shipped codes when there are none), for every reward.</summary>
+    public static RedemptionGrantLimits DefaultGrantLimits(IReadOnlyList<LocalRedemptionCode> codes)
+    {
+        int largest = 0;
+        foreach (var code in codes.Count > 0 ? codes : DefaultLocalCodes) largest = Math.Max(largest, code.AwardAmount);
+        return RedemptionGrantLimits.All((int)Math.Min(int.MaxValue, 10L * largest));
+    }
 
     /// <summary>The code that writes a test fault to the error log instead of granting anything; empty: none.</summary>
     public string DiagnosticCode { get; init; } = DefaultDiagnosticCode;
@@ -73,9 +91,11 @@ public sealed record CodeRedemptionSettings
             Log.Warning($"Setting '{SettingsEntry}' must be an object; using its defaults.");
             return defaults;
         }
+        var codes = ReadCodes(entry, defaults.LocalCodes);
         return new CodeRedemptionSettings
         {
-            LocalCodes = ReadCodes(entry, defaults.LocalCodes),
+            LocalCodes = codes,
+            GrantLimits = ReadGrantLimits(entry, DefaultGrantLimits(codes)),
             DiagnosticCode = ReadDiagnosticCode(entry, defaults.DiagnosticCode),
             GameBackendUrl = ReadBackendUrl(entry, defaults.GameBackendUrl),
         };
@@ -104,6 +124,29 @@ public sealed record CodeRedemptionSettings
                 Log.Warning($"Setting '{SettingsEntry}.localCodes' has a row without a new key, an award above 0 and a use count of 0 or more; it is skipped.");
         }
         return codes;
+    }
+
+    private static RedemptionGrantLimits ReadGrantLimits(JsonElement entry, RedemptionGrantLimits fallback)
+    {
+        if (!entry.TryGetProperty("grantLimits", out var limits)) return fallback;
+        if (limits.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"Setting '{SettingsEntry}.grantLimits' must be an object; using its defaults.");
+            return fallback;
+        }
+        return new RedemptionGrantLimits(
+            ReadLimit(limits, "leaves", fallback.Leaves),
+            ReadLimit(limits, "stars", fallback.Stars),
+            ReadLimit(limits, "trinkets", fallback.Trinkets),
+            ReadLimit(limits, "honey", fallback.Honey));
+    }
+
+    private static int ReadLimit(JsonElement limits, string name, int fallback)
+    {
+        if (!limits.TryGetProperty(name, out var value)) return fallback;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var limit) && limit > 0) return limit;
+        Log.Warning($"Setting '{SettingsEntry}.grantLimits.{name}' must be a whole number above 0; using its default {fallback}.");
+        return fallback;
     }
 
     private static string ReadBackendUrl(JsonElement entry, string fallback)

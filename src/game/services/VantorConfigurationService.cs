@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Services.Cloud;
@@ -9,6 +10,7 @@ namespace Pellora.Game.Services;
 /// lacks answers from the offline table (with one warning per key), since a list read as "{}" would
 /// break the features that need it; without an offline answer the getters give false, "", 0 or "{}".
 /// The verification marker and the analytics cohort always come from the fetched configuration.
+/// A number that does not parse as one is answered from the offline table the same way, rather than as 0.
 /// </summary>
 public sealed class VantorConfigurationService : IConfigurationService
 {
@@ -52,9 +54,44 @@ public sealed class VantorConfigurationService : IConfigurationService
 
     public string GetString(string key) => FallbackFor(key)?.GetString(key) ?? Config.GetString(key);
 
-    public float GetFloat(string key) => FallbackFor(key)?.GetFloat(key) ?? Config.GetFloat(key);
+    public float GetFloat(string key)
+    {
+        var table = FallbackFor(key);
+        if (table != null) return table.GetFloat(key);
+        if (Config.TryGetValue(key, out var text)
+            && !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _)
+            && FallbackForUnreadable(key, text, "a number") is { } offline)
+            return offline.GetFloat(key);
+        return Config.GetFloat(key);
+    }
 
-    public int GetInteger(string key) => FallbackFor(key)?.GetInteger(key) ?? Config.GetInt(key);
+    public int GetInteger(string key)
+    {
+        var table = FallbackFor(key);
+        if (table != null) return table.GetInteger(key);
+        if (Config.TryGetValue(key, out var text)
+            && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            && FallbackForUnreadable(key, text, "an integer") is { } offline)
+            return offline.GetInteger(key);
+        return Config.GetInt(key);
+    }
+
+    // A value the fetched configuration holds but that is not the number asked for.
+    private IConfigurationService? FallbackForUnreadable(string key, string text, string expected)
+    {
+        IConfigurationService? table;
+        try { table = _fallback(); }
+        catch (Exception e) { Log.Exception(e, "offline configuration table"); table = null; }
+        if (table is OfflineConfigurationsService offline && !offline.HasKey(key)) table = null;
+        if (_warned.Add(key))
+        {
+            string shown = text.Length > 40 ? text[..40] + "..." : text;
+            Log.Warning(table == null
+                ? $"Remote configuration '{key}' is '{shown}', not {expected}, and the offline table has no answer; using the default."
+                : $"Remote configuration '{key}' is '{shown}', not {expected}; answering from the offline table.");
+        }
+        return table;
+    }
 
     public T GetJson<T>(string key)
     {

@@ -57,7 +57,13 @@ public static class JsonRecord
     }
 
     /// <summary>Overwrites the members of <paramref name="record"/> that <paramref name="json"/> holds.</summary>
-    public static void FromJsonOverwrite(string json, object record)
+    public static void FromJsonOverwrite(string json, object record) => FromJsonOverwrite(json, record, nullListIsWrongShape: false);
+
+    /// <summary>
+    /// As <see cref="FromJsonOverwrite(string, object)"/>; with <paramref name="nullListIsWrongShape"/> a null where
+    /// the record (or a record inside it) has a list throws <see cref="JsonException"/> instead of reading as empty.
+    /// </summary>
+    public static void FromJsonOverwrite(string json, object record, bool nullListIsWrongShape)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(record);
@@ -68,7 +74,7 @@ public static class JsonRecord
         try
         {
             int length = Utf8.GetBytes(json, bytes);
-            RecordReader.ReadDocument(bytes[..length], contract, record);
+            RecordReader.ReadDocument(bytes[..length], contract, record, nullListIsWrongShape);
         }
         finally
         {

@@ -6,22 +6,23 @@ namespace Pellora.Platform.Serialization;
 /// <summary>
 /// Reads a document over a record through its contract. Members are matched by name (the expected next
 /// member is tried first, since documents are written in order); unknown members are skipped; a value of
-/// the wrong kind throws <see cref="JsonException"/>; null text, lists and records read as empty ones.
+/// the wrong kind throws <see cref="JsonException"/>; null text and records read as empty ones, and null lists
+/// too unless the caller asks for them to count as the wrong shape.
 /// </summary>
 internal static class RecordReader
 {
-    public static void ReadDocument(ReadOnlySpan<byte> utf8, RecordContract contract, object target)
+    public static void ReadDocument(ReadOnlySpan<byte> utf8, RecordContract contract, object target, bool nullListIsWrongShape = false)
     {
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         if (!reader.Read()) throw new JsonException("The document is empty.");
         if (reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException($"Expected a JSON object for {contract.Type.Name}, found {reader.TokenType}.");
-        ReadRecordBody(ref reader, contract, target);
+        ReadRecordBody(ref reader, contract, target, nullListIsWrongShape);
         // Anything after the root object is a malformed document; the reader throws on it.
         if (reader.Read()) throw new JsonException($"Unexpected content after the {contract.Type.Name} object.");
     }
 
-    private static void ReadRecordBody(ref Utf8JsonReader reader, RecordContract contract, object target)
+    private static void ReadRecordBody(ref Utf8JsonReader reader, RecordContract contract, object target, bool strict)
     {
         var fields = contract.Fields;
         int expected = 0;
@@ -37,7 +38,7 @@ internal static class RecordReader
                 reader.Skip();
                 continue;
             }
-            ReadField(ref reader, fields[index], target);
+            ReadField(ref reader, fields[index], target, strict);
             expected = index + 1;
         }
     }
@@ -50,7 +51,7 @@ internal static class RecordReader
         return -1;
     }
 
-    private static void ReadField(ref Utf8JsonReader reader, FieldContract field, object target)
+    private static void ReadField(ref Utf8JsonReader reader, FieldContract field, object target, bool strict)
     {
         var shape = field.Shape;
         switch (shape.Kind)
@@ -62,35 +63,39 @@ internal static class RecordReader
             case ValueKind.Single: field.SetSingle!(target, (float)ReadDouble(ref reader, field.Name)); break;
             case ValueKind.Double: field.SetDouble!(target, ReadDouble(ref reader, field.Name)); break;
             case ValueKind.String: field.SetObject!(target, ReadString(ref reader, field.Name)); break;
-            case ValueKind.List: field.SetObject!(target, ReadList(ref reader, shape, field.Name)); break;
-            case ValueKind.Record: field.SetObject!(target, ReadRecord(ref reader, shape.Record, field.Name)); break;
+            case ValueKind.List: field.SetObject!(target, ReadList(ref reader, shape, field.Name, strict)); break;
+            case ValueKind.Record: field.SetObject!(target, ReadRecord(ref reader, shape.Record, field.Name, strict)); break;
         }
     }
 
-    private static object ReadRecord(ref Utf8JsonReader reader, RecordContract contract, string name)
+    private static object ReadRecord(ref Utf8JsonReader reader, RecordContract contract, string name, bool strict)
     {
         var record = contract.Create();
         if (reader.TokenType == JsonTokenType.Null) return record;
         if (reader.TokenType != JsonTokenType.StartObject) throw WrongShape(name, "an object", reader.TokenType);
-        ReadRecordBody(ref reader, contract, record);
+        ReadRecordBody(ref reader, contract, record, strict);
         return record;
     }
 
-    private static IList ReadList(ref Utf8JsonReader reader, ValueShape shape, string name)
+    private static IList ReadList(ref Utf8JsonReader reader, ValueShape shape, string name, bool strict)
     {
         var list = shape.NewList();
-        if (reader.TokenType == JsonTokenType.Null) return list;
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            if (strict) throw WrongShape(name, "an array", reader.TokenType);
+            return list;
+        }
         if (reader.TokenType != JsonTokenType.StartArray) throw WrongShape(name, "an array", reader.TokenType);
         var element = shape.Element!;
         while (true)
         {
             if (!reader.Read()) throw new JsonException($"The array {name} is not closed.");
             if (reader.TokenType == JsonTokenType.EndArray) return list;
-            list.Add(ReadElement(ref reader, element, name));
+            list.Add(ReadElement(ref reader, element, name, strict));
         }
     }
 
-    private static object? ReadElement(ref Utf8JsonReader reader, ValueShape shape, string name) => shape.Kind switch
+    private static object? ReadElement(ref Utf8JsonReader reader, ValueShape shape, string name, bool strict) => shape.Kind switch
     {
         ValueKind.Bool => ReadBool(ref reader, name),
         ValueKind.Int32 => ReadInt32(ref reader, name),
@@ -99,7 +104,7 @@ internal static class RecordReader
         ValueKind.Single => (float)ReadDouble(ref reader, name),
         ValueKind.Double => ReadDouble(ref reader, name),
         ValueKind.String => ReadString(ref reader, name),
-        ValueKind.Record => ReadRecord(ref reader, shape.Record, name),
+        ValueKind.Record => ReadRecord(ref reader, shape.Record, name, strict),
         _ => throw new NotSupportedException($"Cannot read a list element of type {shape.Type.FullName}."),
     };
 

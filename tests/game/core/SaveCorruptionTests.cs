@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Pellora.Game.Core;
 using Pellora.Game.Scenes;
 using Pellora.Platform;
@@ -25,6 +26,8 @@ public sealed class SaveCorruptionTests : IDisposable
         data.Add("wrong-shape-types", 0);
         data.Add("wrong-shape-other-record", 0);
         data.Add("empty-object", 0);
+        data.Add("null-list", 0);
+        data.Add("null-list-inside-a-record", 0);
         data.Add("main-and-backup-2", 7);
         return data;
     }
@@ -62,6 +65,16 @@ public sealed class SaveCorruptionTests : IDisposable
             case "wrong-shape-types": File.WriteAllText(main, "{\"hasPlayedBefore\":\"true\",\"currentTutorialStep\":\"60\",\"decorationOwnershipList\":{}}"); break;
             case "wrong-shape-other-record": File.WriteAllText(main, "{\"key\":\"cake\",\"price\":5,\"levels\":[1,2,3]}"); break;
             case "empty-object": File.WriteAllText(main, "{}"); break;
+            // The game never writes a null list, so one marks a damaged file, not an empty menu.
+            case "null-list":
+                File.WriteAllText(main, Regex.Replace(File.ReadAllText(main), "\"drinkMenuSlotDataList\":\\[.*?\\],\"ingredientOwnershipList\"",
+                    "\"drinkMenuSlotDataList\":null,\"ingredientOwnershipList\""));
+                Assert.Contains(":null", File.ReadAllText(main));
+                break;
+            case "null-list-inside-a-record":
+                File.WriteAllText(main, new Regex("\"ownedKeysForItem\":\\[[^\\]]*\\]").Replace(File.ReadAllText(main), "\"ownedKeysForItem\":null", 1));
+                Assert.Contains(":null", File.ReadAllText(main));
+                break;
             case "main-and-backup-2":
                 File.WriteAllBytes(main, bytes[..(bytes.Length / 2)]);
                 File.WriteAllText(FileManager.PathOf(FileManager.BACKUP_FILENAME_2), "garbage");

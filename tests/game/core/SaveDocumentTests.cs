@@ -41,11 +41,11 @@ public sealed class SaveDocumentTests
     }
 
     [Fact]
-    public void Null_lists_and_records_read_as_empty_and_unknown_members_and_enum_values_are_kept_out_of_the_way()
+    public void Null_records_and_texts_read_as_empty_and_unknown_members_and_enum_values_are_kept_out_of_the_way()
     {
         var copy = new SaveData();
-        copy.FromJsonOverwrite("{\"hasPlayedBefore\":true,\"drinkMenuSlotDataList\":null,\"rarediOwnership\":null,\"futureMember\":{\"a\":[1]},"
-            + "\"trinketOwnershipList\":[{\"trinketType\":99,\"amount\":2}],\"decorationOwnershipList\":[{\"ownedKeysForItem\":null,\"currentItemKey\":null}]}");
+        copy.FromJsonOverwrite("{\"hasPlayedBefore\":true,\"rarediOwnership\":null,\"futureMember\":{\"a\":[1]},"
+            + "\"trinketOwnershipList\":[{\"trinketType\":99,\"amount\":2}],\"decorationOwnershipList\":[{\"currentItemKey\":null}]}");
 
         Assert.True(copy.hasPlayedBefore);
         Assert.Empty(copy.drinkMenuSlotDataList);

@@ -42,6 +42,39 @@ public sealed class DrinkSaveTests : IDisposable
     }
 
     [Theory]
+    [InlineData(50_000, 24)]
+    [InlineData(25, 24)]
+    [InlineData(24, 24)]
+    [InlineData(3, 3)]
+    public void A_saved_drink_name_longer_than_the_name_field_takes_is_cut_to_its_24_characters(int length, int restored)
+    {
+        Build(Cafe(), Slot(0, value: 5, cost: 0), Slot(1, value: 7, owned: false, cost: 40));
+        var name = string.Concat(Enumerable.Repeat("Jasmine ", length / 8 + 1))[..length];
+        var save = new SaveData();
+        save.drinkMenuSlotDataList.Add(SavedSlot(0, "rose_tea", name));
+
+        DrinkModel.LoadDrinkSaveData(save);
+
+        Assert.Equal(name[..restored], DrinkModel.cafeDrinkMap[0].drinkName);
+        var next = new SaveData();
+        DrinkModel.PopulateDrinkSaveData(next);
+        Assert.Equal(restored, next.drinkMenuSlotDataList[0].drinkName.Length);
+    }
+
+    [Fact]
+    public void A_cut_name_never_splits_a_character_in_two()
+    {
+        Build(Cafe(), Slot(0, value: 5, cost: 0), Slot(1, value: 7, owned: false, cost: 40));
+        var name = new string('a', 23) + "\U0001F9CB tea";
+        var save = new SaveData();
+        save.drinkMenuSlotDataList.Add(SavedSlot(0, "rose_tea", name));
+
+        DrinkModel.LoadDrinkSaveData(save);
+
+        Assert.Equal(new string('a', 23), DrinkModel.cafeDrinkMap[0].drinkName);
+    }
+
+    [Theory]
     [InlineData("star_addin", true, true, true)]
     [InlineData("star_addin", false, false, false)]
     [InlineData("plum_tea", true, true, false)]     // a regular ingredient has no experiment flag to set

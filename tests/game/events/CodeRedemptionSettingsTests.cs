@@ -45,6 +45,21 @@ public sealed class CodeRedemptionSettingsTests : IDisposable
         Assert.Equal("", settings.DiagnosticCode);
     }
 
+    [Theory]
+    [InlineData("{}", 500_000, 500_000)]   // ten times the shipped table's largest award, for every reward
+    [InlineData("""{ "codeRedemption": { "localCodes": [ { "key": "big", "awardAmount": 7000, "amountCanUse": 1 } ] } }""", 70_000, 70_000)]
+    [InlineData("""{ "codeRedemption": { "grantLimits": { "leaves": 900, "honey": 12 } } }""", 900, 500_000)]
+    [InlineData("""{ "codeRedemption": { "grantLimits": { "leaves": -3, "stars": "many", "trinkets": 0 } } }""", 500_000, 500_000)]
+    [InlineData("""{ "codeRedemption": { "grantLimits": [1] } }""", 500_000, 500_000)]
+    public void Grant_limits_default_to_ten_times_the_largest_local_award_and_take_only_whole_numbers_above_0(string json, int leaves, int trinkets)
+    {
+        var limits = CodeRedemptionSettings.Parse(json).GrantLimits;
+
+        Assert.Equal((leaves, trinkets), (limits.Leaves, limits.Trinkets));
+        Assert.Equal(json.Contains("\"honey\": 12", StringComparison.Ordinal) ? 12 : trinkets, limits.Honey);
+        Assert.Equal(trinkets, limits.Stars);
+    }
+
     [Fact]
     public void A_broken_settings_file_gives_the_defaults()
     {

@@ -241,6 +241,31 @@ public sealed class RedemptionCodeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("leaves 2000000000", false)]
+    [InlineData("leaves 500001", false)]
+    [InlineData("leaves 500000", true)]
+    [InlineData("stars 500001", false)]
+    [InlineData("trinkets Cloud 500001", false)]
+    [InlineData("trinkets all 500001", false)]
+    [InlineData("honey Lavender 500001", false)]
+    [InlineData("honey Lavender 500000", true)]
+    public void A_coupon_granting_more_than_its_reward_s_limit_is_refused_whole(string displayName, bool granted)
+    {
+        _screen.Backend.GrantedNames = [displayName];
+        int stars = PlayerModel.totalCafeStars;
+
+        _screen.Redeem("summer");
+
+        Assert.Equal(granted, _screen.Result.StartsWith("Code accepted", StringComparison.Ordinal));
+        if (granted) return;
+        Assert.Equal(LostProgressController.NoRewardText, _screen.Result);
+        Assert.Equal((100, stars), (PlayerModel.totalCafeCash, PlayerModel.totalCafeStars));
+        Assert.Empty(ExperimentModel.trinketStorage.GetTrinkets());
+        Assert.False(GardenModel.honeyStorage.HasAnyHoney());
+        Assert.Contains(_screen.Game.Captured.Warnings, w => w.Message.Contains("more than the 500000"));
+    }
+
+    [Theory]
     [InlineData("honey Lavender 10")]
     [InlineData("trinkets Cloud 10")]
     [InlineData("trinkets all 10")]

@@ -74,6 +74,16 @@ public sealed class CoinDropSpotTests : IDisposable
     }
 
     [Fact]
+    public void A_pile_at_the_largest_value_stays_there_instead_of_wrapping_negative()
+    {
+        _pile.AddCoinsWithoutAnimation(3, int.MaxValue - 10);
+        _pile.AddCoins(Vector3.Zero, 1, 11, shiny: false);
+        _pile.AddCoins(Vector3.Zero, 1, int.MaxValue, shiny: false);
+
+        Assert.Equal(int.MaxValue, _pile.totalCurrencyValue);
+    }
+
+    [Fact]
     public void A_pile_cannot_be_collected_before_its_first_coin_lands()
     {
         Listen();

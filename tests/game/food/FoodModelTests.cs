@@ -46,7 +46,8 @@ public sealed class FoodModelTests : IDisposable
     [Theory]
     [InlineData("500", 500)]
     [InlineData("0", 0)]
-    [InlineData("-40", 0)]
+    [InlineData("-40", 500)]   // a negative price: the offline table's
+    [InlineData("lots", 500)]  // no number: the offline table's, not free food
     public async Task The_food_unlock_price_comes_from_the_configuration(string configured, int expected)
     {
         var remote = new FakeRemoteConfig();

@@ -144,7 +144,8 @@ public sealed class GardenModelTests : IDisposable
     [Theory]
     [InlineData("150", 150)]
     [InlineData("0", 0)]
-    [InlineData("-20", 0)]
+    [InlineData("-20", 100)]   // a negative price: the offline table's
+    [InlineData("lots", 100)]  // no number: the offline table's
     public void The_garden_price_is_read_from_the_configuration_at_every_use(string configured, int expected)
     {
         var remote = new FakeRemoteConfig();

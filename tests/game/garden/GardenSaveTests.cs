@@ -97,7 +97,7 @@ public sealed class GardenSaveTests : IDisposable
     }
 
     [Fact]
-    public void Saved_stacks_of_one_kind_merge_and_bad_records_are_skipped_with_a_warning()
+    public void A_repeated_kind_and_bad_records_are_skipped_with_a_warning_and_the_first_stack_stands()
     {
         var save = new SaveData();
         save.honeyOwnershipList.AddRange([
@@ -112,8 +112,12 @@ public sealed class GardenSaveTests : IDisposable
 
         Restart(save);
 
-        Assert.Equal([(HoneyType.Lavender, 5)], Stacks());
-        Assert.Equal(4, _game.Captured.Warnings.Count(w => w.Message.Contains("honey record")));
+        Assert.Equal([(HoneyType.Lavender, 2)], Stacks());
+        Assert.Equal(5, _game.Captured.Warnings.Count(w => w.Message.Contains("honey record")));
+
+        // One stack per kind, so a later harvest is counted once.
+        GardenModel.HarvestHoney(HoneyType.Lavender, 4);
+        Assert.Equal([(HoneyType.Lavender, 6)], Stacks());
     }
 
     [Theory]

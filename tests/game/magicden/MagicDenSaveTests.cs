@@ -101,7 +101,7 @@ public sealed class MagicDenSaveTests : IDisposable
     }
 
     [Fact]
-    public void Saved_stacks_of_one_kind_merge_and_a_restore_adds_to_the_built_storage_in_order()
+    public void A_repeated_stack_kind_is_skipped_with_a_warning_and_the_first_stands_in_order()
     {
         var save = new SaveData();
         save.trinketOwnershipList.AddRange([
@@ -112,7 +112,12 @@ public sealed class MagicDenSaveTests : IDisposable
 
         Restart(save);
 
-        Assert.Equal([(T.Boba, 5), (T.Star, 1)], M.trinketStorage.GetTrinkets().Select(t => (t.trinketType, t.amount)));
+        Assert.Equal([(T.Boba, 2), (T.Star, 1)], M.trinketStorage.GetTrinkets().Select(t => (t.trinketType, t.amount)));
+        Assert.Single(_game.Captured.Warnings, w => w.Message.Contains("second stored Boba stack"));
+
+        // One stack per kind, so a later gain is counted once.
+        M.AddTrinketToStorageDirectly(new Trinket { trinketType = T.Boba, amount = 1 });
+        Assert.Equal(3, M.trinketStorage.GetTrinkets().Where(t => t.trinketType == T.Boba).Sum(t => t.amount));
     }
 
     [Fact]

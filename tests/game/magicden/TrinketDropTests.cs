@@ -128,6 +128,21 @@ public sealed class TrinketDropTests : IDisposable
         Assert.Same(DependenciesProvider.MagicDenConfigurations(), DependenciesProvider.MagicDenConfigurations());
     }
 
+    [Theory]
+    [InlineData("-250000")]  // a negative price would pay the player for the den
+    [InlineData("lots")]     // not a number: it must not make the den free
+    public void A_negative_or_unreadable_remote_price_is_answered_from_the_offline_table(string configured)
+    {
+        var remote = new FakeRemoteConfig();
+        remote.Values[MagicDenConfigurationsGateway.CostKey] = configured;
+        Vendors.Cloud = new FakeCloudServices(remote);
+        Fetch(remote);
+
+        M.Build();
+
+        Assert.Equal(2500, costToUnlockMagicDen);
+    }
+
     private static void Fetch(FakeRemoteConfig remote) => remote.FetchAsync(new object(), new object()).Wait();
 
     [Fact]

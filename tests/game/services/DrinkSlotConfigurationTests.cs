@@ -48,6 +48,41 @@ public sealed class DrinkSlotConfigurationTests : IDisposable
         Assert.Equal(1, slots[1].slotNumber);
     }
 
+    [Theory]
+    [InlineData(-100_000, 1)]   // a negative price would pay the player for the slot
+    [InlineData(9, -5)]         // a negative value makes the slot's coin piles negative for good
+    public void A_remote_list_with_a_negative_price_or_value_is_replaced_by_the_offline_table(int cost, int value)
+    {
+        _remote.Values[DrinkStatsGateway.Key] =
+            $$"""[{"slotCost":0,"baseSlotValue":0,"doesOwnDrinkSlot":true,"slotNumber":0},{"slotCost":{{cost}},"baseSlotValue":{{value}},"doesOwnDrinkSlot":false,"slotNumber":1}]""";
+        Fetch();
+
+        var slots = DependenciesProvider.DrinkStatsGateway().DrinkSlotsStats();
+
+        Assert.Equal(OfflineSlots(), slots.Select(s => (s.slotNumber, s.slotCost, s.baseSlotValue)));
+        Assert.Contains(_game.Captured.Warnings, w => w.Message.Contains("\"drink_slots_stats\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_fallback_gives_the_offline_configuration_s_own_slot_table()
+    {
+        var table = new OfflineConfigurationsService();
+        table.InitializeNow();
+        var configured = new DrinkStatsGateway(new TableSlots(table)).DrinkSlotsStats();
+
+        Assert.Equal(configured.Select(s => (s.slotNumber, s.slotCost, s.baseSlotValue)), OfflineSlots());
+        Assert.Equal((0, 0, 0), OfflineSlots()[0]);
+    }
+
+    private static List<(int, int, int)> OfflineSlots()
+        => DrinkStatsGateway.Offline().DrinkSlotsStats().Select(s => (s.slotNumber, s.slotCost, s.baseSlotValue)).ToList();
+
+    private sealed class TableSlots(IConfigurationService configuration) : IDrinkSlotStatsSource
+    {
+        public string? DrinkSlotsStatsJson()
+            => configuration.GetJson<System.Text.Json.JsonElement>(DrinkStatsGateway.Key).GetRawText();
+    }
+
     [Fact]
     public void The_offline_table_gives_the_shipped_slots()
     {

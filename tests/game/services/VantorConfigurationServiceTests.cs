@@ -44,6 +44,23 @@ public sealed class VantorConfigurationServiceTests : IDisposable
         Assert.Single(_game.Captured.Warnings, w => w.Message.Contains("'count'", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("lots", "0.5")]
+    [InlineData("", "")]
+    [InlineData("7.5", "half")]
+    [InlineData("99999999999", "1e99x")]
+    public void A_number_that_does_not_parse_answers_from_the_offline_table_with_one_warning(string count, string ratio)
+    {
+        _remote.Values["count"] = count;
+        _remote.Values["ratio"] = ratio;
+        var config = Service(_table);
+
+        Assert.Equal(7, config.GetInteger("count"));
+        Assert.Equal(7, config.GetInteger("count"));
+        Assert.Equal(0.5f, config.GetFloat("ratio"));
+        Assert.Single(_game.Captured.Warnings, w => w.Message.Contains("'count'", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_a_table_answer_a_missing_key_gives_the_defaults()
     {

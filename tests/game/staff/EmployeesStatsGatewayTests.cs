@@ -17,11 +17,11 @@ public sealed class EmployeesStatsGatewayTests : IDisposable
     {
         const string json = "[{\"level\":7,\"restTime\":1,\"numPromotions\":2,\"cost\":3,\"activationInterval\":4," +
             "\"upgradeEligibilityTimeMinutes\":5,\"adSpeedUpIntervalMinutes\":6,\"boostTimeSeconds\":8}," +
-            "{\"level\":0,\"restTime\":-1,\"numPromotions\":-2,\"cost\":-3,\"activationInterval\":-4," +
+            "{\"level\":0,\"restTime\":-1,\"numPromotions\":-2,\"cost\":0,\"activationInterval\":-4," +
             "\"upgradeEligibilityTimeMinutes\":-5,\"adSpeedUpIntervalMinutes\":-6,\"boostTimeSeconds\":-8}]";
         var levels = new EmployeesStatsGateway(new StaffTestConfig(new() { [Key] = json })).RequestJsonAndConvertToList(Key);
 
-        Assert.Equal([(7, 1, 2, 3, 4, 5, 6, 8), (0, -1, -2, -3, -4, -5, -6, -8)], levels.Select(l =>
+        Assert.Equal([(7, 1, 2, 3, 4, 5, 6, 8), (0, -1, -2, 0, -4, -5, -6, -8)], levels.Select(l =>
             (l.level, l.restTime, l.numPromotions, l.cost, l.activationInterval, l.upgradeEligibilityTimeMinutes, l.adSpeedUpIntervalMinutes, l.boostTimeSeconds)));
         Assert.Empty(_game.Captured.Warnings);
     }
@@ -46,6 +46,7 @@ public sealed class EmployeesStatsGatewayTests : IDisposable
     [InlineData("[null]")]
     [InlineData("[{\"cost\":1},null]")]  // a gap would shift every later level
     [InlineData("[{\"cost\":\"cheap\"}]")]
+    [InlineData("[{\"cost\":10},{\"cost\":-100000}]")]  // a negative price would pay the player for a raise
     public void An_unusable_list_is_replaced_as_a_whole_by_the_offline_tables(string? configured)
     {
         var remote = new StaffTestConfig(configured == null ? new() : new() { [Key] = configured });

@@ -372,9 +372,10 @@ public sealed class VipPhoneScreenTests : IDisposable
         }
         Assert.Equal("Zozavuz likes a drink you made", Result.resultTitle!.Value);
 
-        // The loved reward is not due: its button would pay nothing.
+        // The third liked try won the day's reward, which is paid at once; the loved button adds nothing to it.
+        Assert.Equal([(TrinketType.Cloud, 1)], ExperimentModel.trinketStorage.GetTrinkets().Select(t => (t.trinketType, t.amount)));
         Phone.CollectPerfectRewardAndExit();
-        Assert.Empty(ExperimentModel.trinketStorage.GetTrinkets());
+        Assert.Equal([(TrinketType.Cloud, 1)], ExperimentModel.trinketStorage.GetTrinkets().Select(t => (t.trinketType, t.amount)));
         Phone.ShowTasteResultPopup();
         Phone.CollectGoodRewardAndExit();
         Phone.CollectGoodRewardAndExit();

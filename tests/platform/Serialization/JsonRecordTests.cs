@@ -89,6 +89,30 @@ public sealed class JsonRecordTests
         Assert.Empty(target.inners!);
     }
 
+    public sealed class Nested
+    {
+        public Sample? sample = new();
+        public List<Sample>? samples = new();
+    }
+
+    [Theory]
+    [InlineData("{\"tags\":null}")]
+    [InlineData("{\"sample\":{\"inners\":null}}")]
+    [InlineData("{\"samples\":null}")]
+    [InlineData("{\"samples\":[{\"tags\":null}]}")]
+    public void When_asked_a_null_list_at_any_depth_is_the_wrong_shape_while_null_records_and_texts_still_read_as_empty(string json)
+    {
+        var doc = json.StartsWith("{\"tags\"", StringComparison.Ordinal) ? (object)new Sample() : new Nested();
+        Assert.ThrowsAny<JsonException>(() => JsonRecord.FromJsonOverwrite(json, doc, nullListIsWrongShape: true));
+        JsonRecord.FromJsonOverwrite(json, doc);
+
+        var lenient = new Nested();
+        JsonRecord.FromJsonOverwrite("{\"sample\":{\"name\":null,\"inner\":null},\"samples\":[null]}", lenient, nullListIsWrongShape: true);
+        Assert.Equal("", lenient.sample!.name);
+        Assert.NotNull(lenient.sample.inner);
+        Assert.NotNull(Assert.Single(lenient.samples!));
+    }
+
     [Fact]
     public void Members_out_of_order_are_still_matched_by_name()
     {

@@ -146,7 +146,9 @@ public sealed partial class DecorateDrinkUIController : Component, ICraftingDeco
         drinkToDecorate = cafeDrink;
         if (exportDecorMenuControl != null) exportDecorMenuControl.cafeDrink = cafeDrink;
 
-        // A stored key that names no item keeps the view's key (the previous visit's, or the default below).
+        // Each binding starts from nothing, so a visit left without storing cannot carry its keys into another
+        // slot; a stored key that names no item gets the default below.
+        ClearKeys();
         var items = DrinkDecorationModel.GetAllExportDecorItems();
         for (int i = 0; i < items.Count; i++)
         {

@@ -207,7 +207,7 @@ public sealed class CraftingStationObjects
         var name = UiBuild.Panel("DrinkName", top.Transform, L.NamePosition, L.NameSize, Color.White);
         name.Sprite = SpriteLibrary.Find(L.PanelSprite);
         var nameText = UiBuild.Label("Text", name.Transform, Vector2.Zero, L.NameSize - new Vector2(40, 0), "", L.ButtonFontSize, L.TextDark);
-        station.drinkNameInputField = name.GameObject.AddComponent(new InputField { TextComponent = nameText, CharacterLimit = 24, TargetGraphic = name });
+        station.drinkNameInputField = name.GameObject.AddComponent(new InputField { TextComponent = nameText, CharacterLimit = CafeDrink.MaxDrinkNameLength, TargetGraphic = name });
         station.drinkNameContainer = name.GameObject;
         station.photoshootButton = IconButton(top.Transform, "Photoshoot", L.CameraSprite, L.PhotoshootPosition, station.StartDecorateView).GameObject;
 
