@@ -115,8 +115,8 @@ public sealed class GardenSaveTests : IDisposable
         Assert.Equal([(HoneyType.Lavender, 2)], Stacks());
         Assert.Equal(5, _game.Captured.Warnings.Count(w => w.Message.Contains("honey record")));
 
-        // One stack per kind, so a later harvest is counted once.
-        GardenModel.HarvestHoney(HoneyType.Lavender, 4);
+        // One stack per kind, so a later gain is counted once.
+        GardenModel.AddHoneyToStorage(HoneyType.Lavender, 4);
         Assert.Equal([(HoneyType.Lavender, 6)], Stacks());
     }
 

@@ -22,6 +22,12 @@ public sealed class DenKeepsEarnedTrinketsTests : IDisposable
 
     private ExperimentTableUIController Panel => Scene.Den.TablePanel;
 
+    private void Store(T type, int amount)
+    {
+        _ = Scene;
+        M.trinketStorage.AddTrinket(DenScene.Stack(type, amount));
+    }
+
     private static int Saved(T type) => SaveRecords.ReadMainFile().trinketOwnershipList.Where(t => t.trinketType == type).Sum(t => t.amount);
 
     private static int SavedLying() => SaveRecords.ReadMainFile().trinketInWorldOwnershipList.Sum(t => t.amountInWorld);
@@ -40,7 +46,7 @@ public sealed class DenKeepsEarnedTrinketsTests : IDisposable
     [Fact]
     public void Trinkets_left_on_the_slots_go_back_to_storage_and_the_save_when_the_panel_closes()
     {
-        M.trinketStorage.AddTrinket(DenScene.Stack(T.Heart, 3));
+        Store(T.Heart, 3);
         Scene.OpenTable();
         DragToSlot(T.Heart, Panel.experimentSlot1!);
         DragToSlot(T.Heart, Panel.experimentSlot2!);
@@ -62,8 +68,8 @@ public sealed class DenKeepsEarnedTrinketsTests : IDisposable
     [Fact]
     public void A_running_experiment_keeps_its_trinkets_on_the_table_when_the_panel_closes()
     {
-        M.trinketStorage.AddTrinket(DenScene.Stack(T.Heart, 2));
-        M.trinketStorage.AddTrinket(DenScene.Stack(T.Boba, 2));
+        Store(T.Heart, 2);
+        Store(T.Boba, 2);
         Scene.OpenTable();
         DragToSlot(T.Heart, Panel.experimentSlot1!);
         DragToSlot(T.Heart, Panel.experimentSlot2!);
