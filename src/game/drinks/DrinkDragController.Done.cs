@@ -64,8 +64,10 @@ public sealed partial class DrinkDragController
         var slot = drinkToBuild;
         CoverScreen(() =>
         {
-            // The player left the step (or the station) while the panel slid in: the photoshoot is off.
-            if (visit != _stepVisit || !ReferenceEquals(slot, drinkToBuild) || !GameObject.ActiveInHierarchy)
+            // The player left the step, or closed the station (which hides the panel's screen), while the panel
+            // slid in: the photoshoot is off.
+            if (visit != _stepVisit || !ReferenceEquals(slot, drinkToBuild) || !GameObject.ActiveInHierarchy
+                || uiTransitionPanel is { ActiveInHierarchy: false })
             {
                 UncoverScreen(() => _photoshootRunning = false);
                 return;

@@ -6,6 +6,7 @@ using Pellora.Game.MagicDen;
 using Pellora.Game.Scenes;
 using Pellora.Game.Scenes.Main;
 using Pellora.Game.Tests.Drinks;
+using Pellora.Game.Tests.GameCore;
 using Pellora.Game.Tests.MagicDen;
 using Pellora.Platform.Input;
 using Pellora.Platform.Scenes;
@@ -353,6 +354,44 @@ public sealed class VipPhoneScreenTests : IDisposable
         _clock.SetLocal(2026, 6, 11, 14);
         _game.StepFrames(2);
         Assert.Equal(("Invite (3/3)", true), (Phone.inviteButtonText.Value, Phone.startTastingButton.Interactable));
+    }
+
+    [Theory]
+    [InlineData(new[] { R.PERFECT }, 2, "VIPDrinkTastingCollectedPerfectReward")]
+    [InlineData(new[] { R.GOOD, R.PERFECT }, 2, "VIPDrinkTastingCollectedPerfectReward")]
+    [InlineData(new[] { R.OK, R.OK, R.GOOD }, 1, "VIPDrinkTastingCollectedGoodReward")]
+    public void A_reward_is_paid_and_saved_when_its_drink_wins_so_closing_before_the_result_keeps_it(R[] tries, int amount, string collectedEvent)
+    {
+        OpenPhoneWithKnownTaste();
+        StartTasting();
+        for (int i = 0; i < tries.Length; i++)
+        {
+            if (i > 0)
+            {
+                Phone.CloseTasteResultPopupAndTryAgain();
+                _game.StepUntil(() => Phone.startTastingPanel!.ActiveSelf, 5, "the intro again");
+            }
+            ServeTry(tries[i]);
+            bool won = i == tries.Length - 1;
+            // What a game closed before "See result" would find at its next start.
+            var saved = SaveRecords.ReadMainFile();
+            Assert.Equal(won, saved.drinkTastePreferenceOwnership.hasCollectedReward);
+            Assert.Equal(won ? amount : 0, saved.trinketOwnershipList.Where(t => t.trinketType == TrinketType.Cloud).Sum(t => t.amount));
+            if (!won) Phone.ShowTasteResultPopup();
+        }
+
+        // The player still sees the result and collects it: acknowledged once, paid once.
+        Phone.ServeDrinkToCustomer();
+        _game.StepUntil(() => Phone.showResultButton!.ActiveSelf, 10, "the tasting");
+        Phone.ShowTasteResultPopup();
+        if (amount == 2) Phone.CollectPerfectRewardAndExit(); else Phone.CollectGoodRewardAndExit();
+        Phone.CollectPerfectRewardAndExit();
+        Phone.CollectGoodRewardAndExit();
+        _game.StepFrames(1);
+
+        Assert.Equal([(TrinketType.Cloud, amount)], ExperimentModel.trinketStorage.GetTrinkets().Select(t => (t.trinketType, t.amount)));
+        Assert.Single(EventNames, n => n == collectedEvent);
+        Assert.Equal("Success!", Phone.inviteButtonText!.Value);
     }
 
     [Fact]
