@@ -70,10 +70,12 @@ public sealed class SaveCorruptionTests : IDisposable
                 File.WriteAllText(main, Regex.Replace(File.ReadAllText(main), "\"drinkMenuSlotDataList\":\\[.*?\\],\"ingredientOwnershipList\"",
                     "\"drinkMenuSlotDataList\":null,\"ingredientOwnershipList\""));
                 Assert.Contains(":null", File.ReadAllText(main));
+                Assert.False(FileManager.IsValidJson(File.ReadAllText(main), out _));
                 break;
             case "null-list-inside-a-record":
                 File.WriteAllText(main, new Regex("\"ownedKeysForItem\":\\[[^\\]]*\\]").Replace(File.ReadAllText(main), "\"ownedKeysForItem\":null", 1));
                 Assert.Contains(":null", File.ReadAllText(main));
+                Assert.False(FileManager.IsValidJson(File.ReadAllText(main), out _));
                 break;
             case "main-and-backup-2":
                 File.WriteAllBytes(main, bytes[..(bytes.Length / 2)]);
