@@ -98,7 +98,7 @@ public sealed class DraggableTrinketOnTable : Component, IBeginDragHandler, IDra
         if (!_returned && trinket != null)
         {
             _returned = true;
-            ExperimentModel.trinketStorage.ReturnTrinket(trinket);
+            ExperimentModel.ReturnTrinketFromTable(trinket);
         }
         DestroySelf();
     }

@@ -133,12 +133,23 @@ public sealed partial class ExperimentModel
     /// <summary>Puts three trinkets on the table, already taken out of storage by the screen, and starts the clock; saves.</summary>
     public static void StartExperiment(Trinket? first, Trinket? second, Trinket? third)
     {
+        // The three on the slots are used now: they are no longer out of storage but in the experiment.
+        UseFromTable(first);
+        UseFromTable(second);
+        UseFromTable(third);
         experimentTable.isExperimentInProgress = true;
         experimentTable.timestampExperimentStarted = Core.SaveTime.Encode(Platform.Timing.WallClock.UtcNow);
         experimentTable.experimentSlot1Trinket = first?.trinketType ?? TrinketType.None;
         experimentTable.experimentSlot2Trinket = second?.trinketType ?? TrinketType.None;
         experimentTable.experimentSlot3Trinket = third?.trinketType ?? TrinketType.None;
         Save();
+    }
+
+    private static void UseFromTable(Trinket? trinket)
+    {
+        if (trinket == null) return;
+        int count = CountOutOnTable(trinket.trinketType);
+        if (count > 0) trinketsOutOnTable[trinket.trinketType] = count - 1;
     }
 
     /// <summary>The key of the recipe the table's trinkets match, or <see cref="EXPERIMENT_FAILED_TEXT"/>; changes nothing.</summary>

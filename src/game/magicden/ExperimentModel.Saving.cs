@@ -9,14 +9,25 @@ public sealed partial class ExperimentModel
 
     public void LoadFromSaveData(SaveData saveData) => RestoreFrom(saveData);
 
-    /// <summary>Writes Raredi and the table, then appends the stacks, the trinkets lying in the cafe and every hint.</summary>
+    /// <summary>
+    /// Writes Raredi and the table, then appends the stacks (with the trinkets set out on the table's slots counted
+    /// in), the trinkets lying in the cafe and every hint.
+    /// </summary>
     private static void WriteTo(SaveData saveData)
     {
         saveData.rarediOwnership = rarediSpirit.ToRarediOwnership();
         saveData.experimentTableOwnership = experimentTable.ToExperimentTableOwnership();
 
         var stacks = trinketStorage.GetTrinkets();
-        for (int i = 0; i < stacks.Count; i++) saveData.trinketOwnershipList.Add(stacks[i].ToTrinketOwnership());
+        for (int i = 0; i < stacks.Count; i++)
+        {
+            var record = stacks[i].ToTrinketOwnership();
+            // Trinkets set out on the table for an experiment not yet started still belong to storage.
+            if (!IsCountedBefore(stacks, i)) record.amount = CappedSum.Add(record.amount, CountOutOnTable(record.trinketType));
+            saveData.trinketOwnershipList.Add(record);
+        }
+        foreach (var (type, count) in trinketsOutOnTable)
+            if (count > 0 && !HasStack(stacks, type)) saveData.trinketOwnershipList.Add(new SaveData.TrinketOwnership { trinketType = type, amount = count });
         foreach (var (type, amount) in trinketsInWorld)
             saveData.trinketInWorldOwnershipList.Add(new SaveData.TrinketInWorldOwnership { trinketType = type, amountInWorld = amount });
         for (int i = 0; i < experimentHints.Count; i++) saveData.experimentHintOwnershipList.Add(experimentHints[i].ToExperimentHintOwnership());
@@ -72,6 +83,20 @@ public sealed partial class ExperimentModel
             if (record.trinketHint != TrinketType.None && !IsKnownKind(record.trinketHint, $"hint of '{record.ingredientKey}'")) continue;
             hint.FromExperimentHintOwnership(record);
         }
+    }
+
+    private static bool IsCountedBefore(List<Trinket> stacks, int index)
+    {
+        for (int i = 0; i < index; i++)
+            if (stacks[i].trinketType == stacks[index].trinketType) return true;
+        return false;
+    }
+
+    private static bool HasStack(List<Trinket> stacks, TrinketType type)
+    {
+        for (int i = 0; i < stacks.Count; i++)
+            if (stacks[i].trinketType == type) return true;
+        return false;
     }
 
     private static void RestoreTable(SaveData.ExperimentTableOwnership record)

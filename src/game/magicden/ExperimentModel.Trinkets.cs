@@ -132,6 +132,23 @@ public sealed partial class ExperimentModel
         Save();
     }
 
+    /// <summary>One trinket of the stack taken out of storage onto the experiment table; not saved here.</summary>
+    public static void TakeTrinketToTable(Trinket trinket)
+    {
+        trinketStorage.UseTrinket(trinket);
+        trinketsOutOnTable[trinket.trinketType] = CountOutOnTable(trinket.trinketType) + 1;
+    }
+
+    /// <summary>A trinket taken onto the table goes back to storage; not saved here.</summary>
+    public static void ReturnTrinketFromTable(Trinket trinket)
+    {
+        trinketStorage.ReturnTrinket(trinket);
+        int count = CountOutOnTable(trinket.trinketType);
+        if (count > 0) trinketsOutOnTable[trinket.trinketType] = count - 1;
+    }
+
+    public static int CountOutOnTable(TrinketType type) => trinketsOutOnTable.TryGetValue(type, out var count) ? count : 0;
+
     /// <summary>A gift or reward straight into storage; saves.</summary>
     public static void AddTrinketToStorageDirectly(Trinket trinket)
     {

@@ -44,6 +44,11 @@ public sealed partial class ExperimentModel : Component, ISaveable
     public static Template? pfTrinketDraggable;
     /// <summary>How many trinkets of each kind lie in the cafe waiting to be picked up; entries at 0 stay.</summary>
     public static OrderedDictionary<TrinketType, int> trinketsInWorld = new();
+    /// <summary>
+    /// How many trinkets of each kind the experiment screen has taken out of storage onto its slots for an experiment
+    /// not yet started. A save counts them as stored, so closing the game with them on the table loses none.
+    /// </summary>
+    public static OrderedDictionary<TrinketType, int> trinketsOutOnTable = new();
 
     private static int? _cost;
 
@@ -68,6 +73,7 @@ public sealed partial class ExperimentModel : Component, ISaveable
         trinketTypeToSprite = BuildSprites(editorValues);
         trinketStorage = new TrinketStorage();
         trinketsInWorld = new OrderedDictionary<TrinketType, int>();
+        trinketsOutOnTable = new OrderedDictionary<TrinketType, int>();
 
         BuildRecipes();
         BuildLootTable(WallClock.Now.Date);
@@ -85,6 +91,7 @@ public sealed partial class ExperimentModel : Component, ISaveable
         trinketStorage = new TrinketStorage();
         trinketTypeToSprite = new Dictionary<TrinketType, Sprite?>();
         trinketsInWorld = new OrderedDictionary<TrinketType, int>();
+        trinketsOutOnTable = new OrderedDictionary<TrinketType, int>();
         ResetRecipes();
         BuildLootTable(null);
     }

@@ -29,7 +29,7 @@ public sealed class TrinketStorageItemInExperimentTable : Component, IBeginDragH
         eventData.PointerDrag = icon.GameObject;
         icon.OnBeginDrag(eventData);
         // Taking the trinket rebuilds the grid and with it this cell, so it comes last.
-        ExperimentModel.trinketStorage.UseTrinket(trinket);
+        ExperimentModel.TakeTrinketToTable(trinket);
     }
 
     public void OnDrag(PointerEventData eventData) { }

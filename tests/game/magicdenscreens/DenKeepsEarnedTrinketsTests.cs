@@ -51,6 +51,9 @@ public sealed class DenKeepsEarnedTrinketsTests : IDisposable
         DragToSlot(T.Heart, Panel.experimentSlot1!);
         DragToSlot(T.Heart, Panel.experimentSlot2!);
         Assert.Equal(1, DenScene.Stored(T.Heart));
+        // A save while they lie on the slots (a coin pickup, say) still counts them: a game closed now keeps all three.
+        PlayerModel.AddCafeCash(1);
+        Assert.Equal(3, Saved(T.Heart));
 
         ClosePanel();
 
@@ -66,7 +69,7 @@ public sealed class DenKeepsEarnedTrinketsTests : IDisposable
     }
 
     [Fact]
-    public void A_running_experiment_keeps_its_trinkets_on_the_table_when_the_panel_closes()
+    public void A_running_experiment_keeps_its_trinkets_on_the_table_when_the_panel_closes_and_the_save_counts_them_used()
     {
         Store(T.Heart, 2);
         Store(T.Boba, 2);
@@ -74,6 +77,9 @@ public sealed class DenKeepsEarnedTrinketsTests : IDisposable
         DragToSlot(T.Heart, Panel.experimentSlot1!);
         DragToSlot(T.Heart, Panel.experimentSlot2!);
         DragToSlot(T.Boba, Panel.experimentSlot3!);
+        // The last heart set out: storage holds no heart stack, the save still counts both.
+        PlayerModel.AddCafeCash(1);
+        Assert.Equal((2, 2), (Saved(T.Heart), Saved(T.Boba)));
         Panel.StartExperiment();
 
         ClosePanel();
