@@ -49,5 +49,54 @@ public static class Log
         }
     }
 
-    internal static string Format(in LogEntry e) => $"{e.UtcTime:HH:mm:ss.fff} [{e.Level}] {e.Message}";
+    /// <summary>
+    /// One entry as a sink writes it. A line break inside the message (an exception's stack) continues
+    /// on an indented line, so that no message can start a line that looks like an entry of its own;
+    /// every other control character is escaped.
+    /// </summary>
+    internal static string Format(in LogEntry e) => $"{e.UtcTime:HH:mm:ss.fff} [{e.Level}] {EscapeControls(e.Message, forEntry: true)}";
+
+    /// <summary>
+    /// Outside text (a server's answer, a name from a backend, what the player typed) made safe to put in
+    /// a log line: line breaks and every other control character are written as escapes, so it stays on
+    /// its line. Null gives an empty text.
+    /// </summary>
+    public static string Escape(string? text) => EscapeControls(text ?? "", forEntry: false);
+
+    private const string ContinuationIndent = "    ";
+
+    private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
+
+    // A whole entry keeps its tabs and line breaks (indented); outside text keeps neither.
+    private static bool Kept(char c, bool forEntry) => !NeedsEscape(c) || (forEntry && c == '\t');
+
+    private static string EscapeControls(string text, bool forEntry)
+    {
+        int i = 0;
+        while (i < text.Length && Kept(text[i], forEntry)) i++;
+        if (i == text.Length) return text;
+
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        sb.Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (Kept(c, forEntry)) { sb.Append(c); continue; }
+            if (forEntry && c == '\n')
+            {
+                sb.Append('\n').Append(ContinuationIndent);
+                continue;
+            }
+            // A stack trace written on Windows ends its lines with CR LF; the pair is one break.
+            if (forEntry && c == '\r' && i + 1 < text.Length && text[i + 1] == '\n') continue;
+            sb.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => $"\\u{(int)c:X4}",
+            });
+        }
+        return sb.ToString();
+    }
 }
