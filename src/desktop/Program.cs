@@ -46,6 +46,7 @@ public static class Program
 
         using (host)
         {
+            using var signals = QuitSignals.Register(host);
             ArtCatalog.Load();
             if (host is DesktopHost window) window.Textures.PaintAll();
             if (artSheet) Engine.Systems.Add(new ArtSheet(renderer, sheetFilter));

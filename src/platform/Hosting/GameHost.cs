@@ -18,27 +18,48 @@ namespace Pellora.Platform.Hosting;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
+    public const string LogFileName = "player.log";
+    public const string PreviousLogFileName = "player-prev.log";
+
     private FileLogSink? _fileLog;
     private ConsoleLogSink? _consoleLog;
+    private DataFolderLock? _folderLock;
+    private volatile bool _quitRequested;
 
+    /// <summary>
+    /// Throws <see cref="DataFolderUnavailableException"/> when the data folder cannot be made or another
+    /// copy of the game holds it; nothing in the folder has been touched then.
+    /// </summary>
     protected GameHost(HostOptions options)
     {
         Options = options;
         Engine.Reset();
+        var folders = DataFolders.Default(options.DataDir).Ensure();
+        var level = options.VerboseConsole ? LogLevel.Debug : LogLevel.Warning;
+        _consoleLog = new ConsoleLogSink(level);
+        Log.AddSink(_consoleLog);
+        // Before anything in the folder is written or cleared: the log and the leftovers below may belong to a running copy.
+        try { _folderLock = DataFolderLock.Acquire(folders.PersistentDataPath); }
+        catch
+        {
+            Log.RemoveSink(_consoleLog);
+            throw;
+        }
         Engine.Host = this;
-        Engine.Folders = DataFolders.Default(options.DataDir).Ensure();
+        Engine.Folders = folders;
         Engine.Clock = options.Clock ?? TimeProvider.System;
         Engine.Random = new SeededRandomSource(options.Seed);
         AddCoreSystems(Engine.Systems);
-        _consoleLog = new ConsoleLogSink(options.VerboseConsole ? LogLevel.Debug : LogLevel.Warning);
-        Log.AddSink(_consoleLog);
         if (options.LogToFile)
         {
-            _fileLog = new FileLogSink(Path.Combine(Engine.Folders.PersistentDataPath, "player.log"));
+            var folder = folders.PersistentDataPath;
+            _fileLog = new FileLogSink(Path.Combine(folder, LogFileName), previousPath: Path.Combine(folder, PreviousLogFileName), minimum: level);
             Log.AddSink(_fileLog);
         }
+        int leftovers = AtomicFile.DeleteLeftovers(folders.PersistentDataPath);
+        if (leftovers > 0) Log.Debug($"Removed {leftovers} unfinished file write(s) left by an earlier run.");
         // After the sinks, so that a damaged preferences file is reported where players' logs go.
-        Engine.Preferences = new PreferenceStore(Path.Combine(Engine.Folders.PersistentDataPath, PreferenceStore.FileName));
+        Engine.Preferences = new PreferenceStore(Path.Combine(folders.PersistentDataPath, PreferenceStore.FileName));
     }
 
     public HostOptions Options { get; }
@@ -56,13 +77,13 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Set by <see cref="Quit"/>; the run loop ends after the current frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Frames run so far by this host.</summary>
     public long FramesRun { get; private set; }
 
-    /// <summary>Asks the run loop to stop; the current frame finishes first.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the run loop to stop; the current frame finishes first. Safe from any thread (a signal handler).</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>
     /// Runs exactly one frame of <paramref name="deltaSeconds"/>, in this order: a pending scene load;
@@ -121,7 +142,10 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs frames until quit, or until <see cref="HostOptions.Frames"/> have run.</summary>
     public abstract void Run();
 
-    /// <summary>Unloads the active scene (its destroy callbacks run), saves the preferences and closes the log sinks.</summary>
+    /// <summary>
+    /// Unloads the active scene (its destroy callbacks run), saves the preferences, closes the log sinks
+    /// and lets go of the data folder.
+    /// </summary>
     public virtual void Dispose()
     {
         try { Engine.Scenes.UnloadAll(); }
@@ -130,6 +154,8 @@ public abstract class GameHost : IDisposable
         if (_consoleLog != null) Log.RemoveSink(_consoleLog);
         if (_fileLog != null) { Log.RemoveSink(_fileLog); _fileLog.Dispose(); }
         _consoleLog = null; _fileLog = null;
+        _folderLock?.Dispose();
+        _folderLock = null;
         if (Engine.Host == this) Engine.Host = null;
         GC.SuppressFinalize(this);
     }

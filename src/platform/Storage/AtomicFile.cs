@@ -53,6 +53,54 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes into <paramref name="folder"/> left behind when the process
+    /// was killed before their rename (nothing reads them: the rename is what publishes a write). Only
+    /// safe while no other process writes there; the host calls it once it holds the folder's lock.
+    /// Returns how many were removed; never throws.
+    /// </summary>
+    public static int DeleteLeftovers(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (!IsTempName(Path.GetFileName(file))) continue;
+                try { File.Delete(file); removed++; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
+    }
+
+    // ".{file name}.{process id}.{32 hex digits}.tmp", as CreateTemp names them.
+    internal static bool IsTempName(string name)
+    {
+        const string suffix = ".tmp";
+        if (name.Length < 1 + 1 + 1 + 1 + 1 + 32 + suffix.Length || name[0] != '.' || !name.EndsWith(suffix, StringComparison.Ordinal)) return false;
+        var rest = name.AsSpan(1, name.Length - 1 - suffix.Length);
+        int guidDot = rest.LastIndexOf('.');
+        if (guidDot < 0 || rest.Length - guidDot - 1 != 32 || !IsHex(rest[(guidDot + 1)..])) return false;
+        var beforeGuid = rest[..guidDot];
+        int pidDot = beforeGuid.LastIndexOf('.');
+        return pidDot > 0 && pidDot < beforeGuid.Length - 1 && IsDigits(beforeGuid[(pidDot + 1)..]);
+    }
+
+    private static bool IsHex(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text) if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        return true;
+    }
+
+    private static bool IsDigits(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text) if (!char.IsAsciiDigit(c)) return false;
+        return true;
+    }
+
     private static string CreateTemp(string path, out string full, out FileStream stream)
     {
         full = Path.GetFullPath(path);

@@ -33,11 +33,23 @@ public sealed record DataFolders(string PersistentDataPath, string TemporaryCach
         return new DataFolders(full, Path.Combine(full, "cache"));
     }
 
-    /// <summary>Creates both folders if missing.</summary>
+    /// <summary>
+    /// Creates both folders if missing. Throws <see cref="DataFolderUnavailableException"/>, naming the
+    /// folder, the reason and how to choose another, when one cannot be made.
+    /// </summary>
     public DataFolders Ensure()
     {
-        Directory.CreateDirectory(PersistentDataPath);
-        Directory.CreateDirectory(TemporaryCachePath);
+        Create(PersistentDataPath);
+        Create(TemporaryCachePath);
         return this;
+    }
+
+    private static void Create(string folder)
+    {
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataFolderUnavailableException(folder, $"The data folder {folder} cannot be used: {e.Message}", e);
+        }
     }
 }
