@@ -22,6 +22,9 @@ public sealed class LoopbackHttpServer : IDisposable
     }
 
     public Func<string, (int Status, string Body)?> Respond { get; set; }
+
+    /// <summary>When it gives an address for a path, that request is answered 302 with the address as its Location.</summary>
+    public Func<string, string?>? RedirectTo { get; set; }
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
     public string Url(string path = "/config.json") => $"http://127.0.0.1:{Port}{path}";
     public int Requests => Volatile.Read(ref _requests);
@@ -54,6 +57,12 @@ public sealed class LoopbackHttpServer : IDisposable
                 }
                 Interlocked.Increment(ref _requests);
                 var path = head.ToString().Split(' ')[1];
+                if (RedirectTo?.Invoke(path) is { } location)
+                {
+                    var redirect = $"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes(redirect), _stop.Token);
+                    return;
+                }
                 var answer = Respond(path);
                 if (answer == null)
                 {

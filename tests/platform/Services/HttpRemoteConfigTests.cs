@@ -81,4 +81,31 @@ public sealed class HttpRemoteConfigTests : IDisposable
         Assert.Equal(ConfigOrigin.Remote, Fetch(Config()));
         Assert.Equal(ConfigOrigin.Default, Fetch(Config(url: _server.Url("/other").Replace("127.0.0.1", "localhost.invalid", StringComparison.Ordinal))));
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://127.0.0.1/config.json")]
+    [InlineData("mailto:someone@127.0.0.1")]
+    [InlineData("http://[not-an-address")]
+    [InlineData("/loop")]
+    public void A_redirect_anywhere_but_a_web_address_falls_back_to_the_cache(string target)
+    {
+        Assert.Equal(ConfigOrigin.Remote, Fetch(Config()));
+        _server.RedirectTo = path => target == "/loop" || path == "/config.json" ? target : null;
+
+        var again = Config();
+        Assert.Equal(ConfigOrigin.Cached, Fetch(again));
+        Assert.Equal(500, again.AppConfig.GetInt("cost"));
+        Assert.True(_game.Captured.Contains("Remote configuration not fetched"));
+    }
+
+    [Fact]
+    public void A_redirect_to_another_web_address_of_the_server_is_followed()
+    {
+        _server.RedirectTo = path => path == "/old.json" ? "/config.json" : null;
+        var moved = Config(url: _server.Url("/old.json"));
+        Assert.Equal(ConfigOrigin.Remote, Fetch(moved));
+        Assert.Equal(500, moved.AppConfig.GetInt("cost"));
+    }
 }

@@ -16,6 +16,7 @@ public sealed class AnalyticsLog
 
     private static readonly JsonSerializerOptions LineOptions = new() { WriteIndented = false };
     private readonly object _gate = new();
+    private bool _lastWriteFailed;
 
     public AnalyticsLog(string dataFolder, long capBytes = DefaultCapBytes)
     {
@@ -26,7 +27,7 @@ public sealed class AnalyticsLog
     public string FilePath { get; }
     public long CapBytes { get; }
 
-    /// <summary>Appends one event; a write failure is logged, never thrown.</summary>
+    /// <summary>Appends one event; a write failure is logged (once until a write succeeds again), never thrown.</summary>
     public void Write(string channel, string name, IReadOnlyDictionary<string, object>? parameters)
     {
         string line;
@@ -46,10 +47,13 @@ public sealed class AnalyticsLog
                 var info = new FileInfo(FilePath);
                 if (info.Exists && info.Length + line.Length + 1 > CapBytes) File.Move(FilePath, FilePath + ".old", overwrite: true);
                 File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
+                _lastWriteFailed = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Failed to write to {FilePath} with exception {e.Message}");
+                // One line per run of failures: a full disk fails every event.
+                if (!_lastWriteFailed) Log.Warning($"Failed to write to {FilePath} with exception {e.Message}");
+                _lastWriteFailed = true;
             }
         }
     }

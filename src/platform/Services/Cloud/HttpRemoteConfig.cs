@@ -47,13 +47,14 @@ public sealed class HttpRemoteConfig : IRemoteConfig
                 AppConfig = RemoteAppConfig.Parse(body, ConfigOrigin.Remote);
                 WriteCache(body);
             }
-            catch (Exception e) when (e is DownloadException or JsonException)
+            // Every failure falls back to the cache, not only the expected ones: the fetch must never end start-up.
+            catch (Exception e) when (!(e is OperationCanceledException && token.IsCancellationRequested))
             {
-                failure = e.Message;
+                failure = e is DownloadException or JsonException ? e.Message : $"{e.GetType().Name}: {e.Message}";
                 AppConfig = ReadCache() ?? RemoteAppConfig.Empty;
             }
         }
-        if (failure != null) Log.Write(_url.Length == 0 ? LogLevel.Debug : LogLevel.Warning, $"Remote configuration not fetched ({failure}); origin {(int)AppConfig.Origin}.");
+        if (failure != null) Log.Write(_url.Length == 0 ? LogLevel.Debug : LogLevel.Warning, $"Remote configuration not fetched ({Log.Escape(failure)}); origin {(int)AppConfig.Origin}.");
         FetchCompleted?.Invoke(new ConfigResponse(AppConfig.Origin, failure));
         return AppConfig.Origin;
     }
