@@ -32,6 +32,12 @@ public static class FileManager
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>
+    /// True when the last failed <see cref="WriteToFile"/> had a cause not logged before; the save reports
+    /// "Save Failed" only then. Each cause is logged once until a write succeeds again.
+    /// </summary>
+    internal static bool LastWriteFailureWasNew { get; private set; }
+
     public static string PathOf(string fileName) => Path.Combine(Engine.Folders.PersistentDataPath, fileName);
 
     /// <summary>Replaces the whole file with <paramref name="a_FileContents"/>, atomically.</summary>
@@ -45,11 +51,15 @@ public static class FileManager
             int length = Utf8.GetBytes(a_FileContents, buffer);
             AtomicFile.WriteAllBytes(fullPath, buffer.AsSpan(0, length));
             errorInfo = "";
+            LastWriteFailureWasNew = false;
+            SaveFailureReports.Succeeded("write");
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"Failed to write to {fullPath} with exception {e}");
+            LastWriteFailureWasNew = SaveFailureReports.IsNew("write", e);
+            if (LastWriteFailureWasNew) Log.Error($"Failed to write to {fullPath} with exception {SaveFailureReports.Describe(e)}");
+            else Log.Debug($"Failed to write to {fullPath} again ({e.GetType().Name})");
             errorInfo = e.ToString();
             return false;
         }
@@ -82,11 +92,13 @@ public static class FileManager
         try
         {
             File.Move(sourcePath, destPath, overwrite: true);
+            SaveFailureReports.Succeeded("move");
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"Failed to move from {sourcePath} to {destPath} with exception {e}");
+            if (SaveFailureReports.IsNew("move", e)) Log.Error($"Failed to move from {sourcePath} to {destPath} with exception {SaveFailureReports.Describe(e)}");
+            else Log.Debug($"Failed to move from {sourcePath} to {destPath} again ({e.GetType().Name})");
             return false;
         }
     }

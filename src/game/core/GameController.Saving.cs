@@ -39,10 +39,12 @@ public sealed partial class GameController : ISaveable
                 var saveData = new SaveData();
                 gameController.PopulateSaveData(saveData);
                 json = saveData.ToJson();
+                SaveFailureReports.Succeeded("build");
             }
             catch (Exception e)
             {
-                Log.Error($"Save Failed: the save record could not be built: {e}");
+                if (SaveFailureReports.IsNew("build", e)) Log.Error($"Save Failed: the save record could not be built: {e}");
+                else Log.Debug($"Save failed again: the save record could not be built ({e.GetType().Name})");
                 GameAnalytics.SaveFailed(e.ToString());
                 return;
             }
@@ -55,7 +57,9 @@ public sealed partial class GameController : ISaveable
                 }
                 else
                 {
-                    Log.Error("Save Failed");
+                    // The write's own line names the cause; a cause already reported is not repeated at every save.
+                    if (FileManager.LastWriteFailureWasNew) Log.Error("Save Failed");
+                    else Log.Debug("Save failed again");
                     GameAnalytics.SaveFailed(errorInfo);
                 }
             }

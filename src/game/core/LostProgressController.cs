@@ -175,7 +175,7 @@ public sealed class LostProgressController : Component
         if (first == null || !CouponReward.TryParse(first.DisplayName, out var reward) || !Grant(reward))
         {
             // The coupon is spent on the service's side whatever it named; the player must not be left waiting.
-            Log.Warning($"Coupon '{Masked(coupon)}' granted no reward the game knows: '{first?.DisplayName}'.");
+            Log.Warning($"Coupon '{Masked(coupon)}' granted no reward the game knows: '{Log.Escape(first?.DisplayName)}'.");
             ShowResult(NoRewardText);
             SetFieldUsable(true);
             return;

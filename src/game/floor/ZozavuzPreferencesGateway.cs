@@ -36,7 +36,7 @@ public sealed class ZozavuzPreferencesGateway
             var text = await CappedDownload.GetTextAsync(url, _timeout, MaxBytes);
             if (!LooksLikePreferenceFile(text, out var problem))
             {
-                Log.Warning($"VIP preference download from {url} is not a preference file ({problem}); it is not used.");
+                Log.Warning($"VIP preference download from {Log.Escape(url)} is not a preference file ({Log.Escape(problem)}); it is not used.");
                 return;
             }
             _remoteJson = text;
