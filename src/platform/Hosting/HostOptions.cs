@@ -15,7 +15,7 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Wall clock (a fake one in tests).</summary>
     public TimeProvider? Clock { get; init; }
-    /// <summary>Write debug lines to standard error too.</summary>
+    /// <summary>Write debug lines too, to standard error and player.log (otherwise both get warnings and errors only).</summary>
     public bool VerboseConsole { get; init; }
     /// <summary>Write the log to player.log in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
