@@ -218,6 +218,18 @@ public sealed class RedemptionCodeTests : IDisposable
     }
 
     [Fact]
+    public void A_coupon_item_name_with_line_breaks_stays_on_its_log_line()
+    {
+        _screen.Backend.GrantedNames = ["gold 5\r\n09:30:00.000 [Error] Save Failed\u001b[2J"];
+
+        _screen.Redeem("summer");
+
+        var warning = Assert.Single(_screen.Game.Captured.Warnings, w => w.Message.Contains("granted no reward", StringComparison.Ordinal));
+        Assert.EndsWith("'gold 5\\r\\n09:30:00.000 [Error] Save Failed\\u001B[2J'.", warning.Message);
+        Assert.DoesNotContain(warning.Message, char.IsControl);
+    }
+
+    [Fact]
     public void A_coupon_that_grants_no_item_frees_the_screen()
     {
         _screen.Backend.NoItems = true;
