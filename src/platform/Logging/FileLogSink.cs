@@ -10,7 +10,6 @@ namespace Pellora.Platform.Logging;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private static readonly UTF8Encoding Utf8 = new(false);
-    private static readonly byte[] NewLine = Utf8.GetBytes(Environment.NewLine);
 
     private readonly object _gate = new();
     private readonly string _path;
@@ -76,15 +75,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(in LogEntry entry)
     {
         if (entry.Level < _minimum) return;
-        var bytes = Utf8.GetBytes(Log.Format(entry));
+        // One write per line, its line break included: a dropped line takes no break of another with it.
+        var bytes = Utf8.GetBytes(Log.Format(entry) + Environment.NewLine);
         lock (_gate)
         {
             if (_stream == null) return;
             try
             {
                 _stream.Write(bytes);
-                _stream.Write(NewLine);
-                _length += bytes.Length + NewLine.Length;
+                _length += bytes.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
