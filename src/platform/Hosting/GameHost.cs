@@ -13,8 +13,9 @@ namespace Pellora.Platform.Hosting;
 /// <summary>
 /// Owns the frame loop. The desktop host adds a window, a renderer and real input; the headless host
 /// runs the same loop on a virtual frame time. Constructing a host resets the engine, points it at the
-/// data folder, seeds the random source, opens the log sinks and the preferences, and registers the core
-/// systems (physics, input, tweens, animation, navigation, drawing).
+/// data folder and takes the folder's lock (one copy of the game per folder), seeds the random source,
+/// opens the log sinks, removes unfinished writes of a killed run, opens the preferences, and registers
+/// the core systems (physics, input, tweens, animation, navigation, drawing).
 /// </summary>
 public abstract class GameHost : IDisposable
 {
