@@ -27,22 +27,26 @@ public sealed class DrinkRenderer : Component
     private Vector3? _addinOriginalSize;
     private Vector3? _sealOriginalSize;
 
-    /// <summary>Adds a renderer with its five layers (bottom to top: tea, upper tea, add-in, topping, lid) under <paramref name="owner"/>.</summary>
+    /// <summary>
+    /// Adds a renderer with its five layers (bottom to top: tea, upper tea, add-in, topping, lid) under
+    /// <paramref name="owner"/>, each where it sits in the cup; the owner's scale sizes the whole drink.
+    /// </summary>
     public static DrinkRenderer Build(GameObject owner, int sortingOrder = 0)
     {
-        SpriteRenderer Layer(string name, int order)
+        SpriteRenderer Layer(string name, DrinkLayer part, int order)
         {
             var layer = new GameObject(name, owner.Transform).AddComponent<SpriteRenderer>();
             layer.SortingOrder = sortingOrder + order;
+            DrinkCupFrame.PlaceInWorld(layer.Transform, part);
             return layer;
         }
         return owner.AddComponent(new DrinkRenderer
         {
-            _mainTea = Layer("MainTea", 0),
-            _topperTea = Layer("TopperTea", 1),
-            _addin = Layer("AddIn", 2),
-            _topping = Layer("Topping", 3),
-            _seal = Layer("Seal", 4),
+            _mainTea = Layer("MainTea", DrinkLayer.MainTea, 0),
+            _topperTea = Layer("TopperTea", DrinkLayer.TopperTea, 1),
+            _addin = Layer("AddIn", DrinkLayer.AddIn, 2),
+            _topping = Layer("Topping", DrinkLayer.Topping, 3),
+            _seal = Layer("Seal", DrinkLayer.Seal, 4),
         });
     }
 

@@ -16,23 +16,21 @@ public sealed class DrinkUIObject : Component
     public Image? addInImage;
     public Image? sealImage;
 
-    /// <summary>Adds the view with its six images stretched over <paramref name="owner"/>'s rect (bottom to top: straw, tea, upper tea, add-in, topping, lid).</summary>
+    /// <summary>
+    /// Adds the view with its six images in a cup fitted into <paramref name="owner"/>'s rect, each layer where it
+    /// sits in the cup (bottom to top: straw, tea, upper tea, add-in, topping, lid).
+    /// </summary>
     public static DrinkUIObject Build(GameObject owner)
     {
-        Image Layer(string name)
-        {
-            var layer = new GameObject(name, owner.Transform, rect: true);
-            layer.RectTransform!.Stretch();
-            return layer.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
-        }
+        var cup = DrinkCupFrame.ScreenCup(owner);
         return owner.AddComponent(new DrinkUIObject
         {
-            strawImage = Layer("Straw"),
-            mainTeaImage = Layer("MainTea"),
-            topperTeaImage = Layer("TopperTea"),
-            addInImage = Layer("AddIn"),
-            toppingImage = Layer("Topping"),
-            sealImage = Layer("Seal"),
+            strawImage = DrinkCupFrame.ScreenLayer(cup, "Straw", DrinkLayer.MainTea),
+            mainTeaImage = DrinkCupFrame.ScreenLayer(cup, "MainTea", DrinkLayer.MainTea),
+            topperTeaImage = DrinkCupFrame.ScreenLayer(cup, "TopperTea", DrinkLayer.TopperTea),
+            addInImage = DrinkCupFrame.ScreenLayer(cup, "AddIn", DrinkLayer.AddIn),
+            toppingImage = DrinkCupFrame.ScreenLayer(cup, "Topping", DrinkLayer.Topping),
+            sealImage = DrinkCupFrame.ScreenLayer(cup, "Seal", DrinkLayer.Seal),
         });
     }
 
@@ -42,15 +40,17 @@ public sealed class DrinkUIObject : Component
 
     private void Show(string mainTeaKey, string topperTeaKey, string toppingKey, string addInKey, string sealKey)
     {
-        // A drink without a tea (a slot not designed yet) shows an empty cup rather than failing.
-        SetImage(mainTeaImage, string.IsNullOrEmpty(mainTeaKey) ? null : DrinkModel.GetSpriteFromIngredientKey(mainTeaKey));
+        // A drink without a tea (a slot not designed yet) shows nothing rather than failing, and no lid over
+        // an empty space.
+        bool hasTea = !string.IsNullOrEmpty(mainTeaKey);
+        SetImage(mainTeaImage, hasTea ? DrinkModel.GetSpriteFromIngredientKey(mainTeaKey) : null);
         SetImage(topperTeaImage, string.IsNullOrEmpty(topperTeaKey) ? null : DrinkModel.topperTeaToSprite.GetValueOrDefault(topperTeaKey));
         SetImage(toppingImage, string.IsNullOrEmpty(toppingKey) ? null : DrinkModel.GetSpriteFromIngredientKey(toppingKey));
         SetImage(addInImage, string.IsNullOrEmpty(addInKey) ? null : DrinkModel.GetSpriteFromIngredientKey(addInKey));
         if (sealImage != null)
         {
             sealImage.Sprite = DrinkModel.GetSpriteFromDrinkSealKey(string.IsNullOrEmpty(sealKey) ? DrinksDataValidator.BasicLidKey : sealKey);
-            sealImage.GameObject.SetActive(true);
+            sealImage.GameObject.SetActive(hasTea);
         }
         SetImage(strawImage, null);
     }

@@ -33,12 +33,14 @@ public sealed class MenuDrinkButton : Component
 
     private void ShowDrink(CafeDrink slot)
     {
-        Show(mainTeaImage, string.IsNullOrEmpty(slot.mainTeaKey) ? null : DrinkModel.GetSpriteFromIngredientKey(slot.mainTeaKey), visible: true);
-        teaOutlineImage?.GameObject.SetActive(true);
+        // A slot whose drink has no tea yet shows an empty picture: no blank cup and no lid over nothing.
+        bool hasTea = !string.IsNullOrEmpty(slot.mainTeaKey);
+        Show(mainTeaImage, hasTea ? DrinkModel.GetSpriteFromIngredientKey(slot.mainTeaKey) : null, visible: hasTea);
+        teaOutlineImage?.GameObject.SetActive(hasTea);
         ShowPart(topperTeaImage, slot.topperTeaKey, key => DrinkModel.topperTeaToSprite.GetValueOrDefault(key));
         ShowPart(toppingImage, slot.toppingKey, DrinkModel.GetSpriteFromIngredientKey);
         ShowPart(addInImage, slot.addInKey, DrinkModel.GetSpriteFromIngredientKey);
-        Show(sealImage, DrinkModel.GetSpriteFromDrinkSealKey(string.IsNullOrEmpty(slot.sealKey) ? DrinksDataValidator.BasicLidKey : slot.sealKey), visible: true);
+        Show(sealImage, DrinkModel.GetSpriteFromDrinkSealKey(string.IsNullOrEmpty(slot.sealKey) ? DrinksDataValidator.BasicLidKey : slot.sealKey), visible: hasTea);
 
         var decorations = DrinkDecorationModel.GetAllExportDecorItemsMap();
         Log.Debug($"Menu cell {slot.slotNumber}: {decorations.Count} drink decorations");

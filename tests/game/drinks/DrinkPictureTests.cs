@@ -62,7 +62,8 @@ public sealed class DrinkPictureTests : IDisposable
         renderer.SetMainTea(tea);
         cup.SetActive(true);
         renderer.SetMainTea(tea);
-        Assert.Equal(new Vector3(2, 1, 1), renderer._mainTea!.Transform.LocalScale);
+        // The base is the layer's place in the cup, as built.
+        Assert.Equal(DrinkCupFrame.World(DrinkLayer.MainTea).Scale * new Vector3(2, 1, 1), renderer._mainTea!.Transform.LocalScale);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
 using Pellora.Game.Scenes.Main;
 using Pellora.Platform;
@@ -56,6 +57,32 @@ public sealed class CustomerLooksAndCountTests : IDisposable
         for (int i = 0; i < 5; i++) template.Instantiate(null, new Vector3(0.05f * i, 0, 0), worldPositionStays: true);
         _game.StepFrames(3);
         Assert.Equal(0, Engine.Systems.Get<Physics2DSystem>()!.PairCount);
+    }
+
+    [Fact]
+    public void An_asked_for_ingredient_fills_the_bubble_as_a_drink_does_and_the_lid_sits_on_the_cup()
+    {
+        var go = FloorObjects.CustomerTemplate().Instantiate(null, Vector3.Zero, worldPositionStays: true);
+        _game.StepFrames(1);
+        var bubble = go.GetComponentInChildren<ThoughtBubble>(includeInactive: true)!;
+        var drink = bubble.DrinkOrder!.GetComponent<DrinkRenderer>()!;
+        drink.SetDrinkOrder(new CustomerDrinkOrder { mainTea = new Sprite("tea_in_cup", 400, 600), drinkSeal = new Sprite("lid_in_cup", 440, 140) });
+        float Height(SpriteRenderer r) => r.Sprite!.WorldSize.Y * r.Transform.LossyScale.Y;
+        float Top(SpriteRenderer r) => r.Transform.Position.Y + Height(r) / 2f;
+        var cup = drink._mainTea!;
+        float cupHeight = Height(cup);
+
+        var symbol = new Sprite("jelly_symbol", 128, 128);
+        var jelly = new Ingredient(IngredientType.ADDIN, "jelly_addin", 3, null, symbol, 5, "Jelly", false, "", false, null);
+        bubble.SetRequestedIngredientTo(jelly);
+        // Asked again (another customer's request on a reused bubble): the size does not compound.
+        bubble.SetRequestedIngredientTo(jelly);
+
+        Assert.InRange(cupHeight, 0.8f, 1.2f);
+        Assert.Equal(cupHeight, Height(bubble.ingredientSymbol!), 2);
+        Assert.Equal(cupHeight, symbol.WorldSize.X * bubble.ingredientSymbol!.Transform.LossyScale.X, 2);
+        // The lid's top is the cup's rim, well below the cup picture's top edge.
+        Assert.InRange(Top(cup) - Top(drink._seal!), cupHeight * 0.15f, cupHeight * 0.25f);
     }
 
     [Fact]

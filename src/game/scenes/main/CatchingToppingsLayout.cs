@@ -21,12 +21,6 @@ public static class CatchingToppingsLayout
     public const int ToppingInCupOrder = 16;
     public const int FallingToppingOrder = 17;
     public const int CupFrontOrder = 20;
-    // The drink's layers in cup pixels / 100, as the crafting station's cup lays them out.
-    public static readonly (Vector3 Position, Vector3 Scale) MainTeaLayer = (new(0f, 0f, 0f), LayerScale(400, 600));
-    public static readonly (Vector3 Position, Vector3 Scale) TopperTeaLayer = (new(0f, 0.56f, 0f), LayerScale(400, 300));
-    public static readonly (Vector3 Position, Vector3 Scale) AddInLayer = (new(0f, -1.76f, 0f), LayerScale(400, 200));
-    public static readonly (Vector3 Position, Vector3 Scale) ToppingLayer = (new(0f, 0.80f, 0f), LayerScale(400, 160));
-    public static readonly (Vector3 Position, Vector3 Scale) SealLayer = (new(0f, 1.15f, 0f), LayerScale(440, 140));
     public static readonly Vector3 ToppingInCupPosition = new(0f, 1.05f, 0f);
     public const float ToppingInCupScale = 0.9f;
     /// <summary>Inside the cup below its rim (cup units): a topping counts once it is in.</summary>
@@ -77,6 +71,4 @@ public static class CatchingToppingsLayout
     public static readonly Color TextDark = new(0.35f, 0.24f, 0.2f);
     public static readonly Color PanelFallback = new(1f, 0.97f, 0.9f);
     public static readonly Color TimerFallback = new(0.49f, 0.77f, 0.54f);
-
-    private static Vector3 LayerScale(float width, float height) => new(width / 600f, height / 600f, 1f);
 }

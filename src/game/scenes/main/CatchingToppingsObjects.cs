@@ -86,11 +86,6 @@ public static class CatchingToppingsObjects
 
         var layers = new GameObject("Layers", root.Transform);
         var drink = DrinkRenderer.Build(layers, L.CupLayersOrder);
-        Place(drink._mainTea!, L.MainTeaLayer);
-        Place(drink._topperTea!, L.TopperTeaLayer);
-        Place(drink._addin!, L.AddInLayer);
-        Place(drink._topping!, L.ToppingLayer);
-        Place(drink._seal!, L.SealLayer);
         // The catching cup is open at the top: no lid.
         drink._seal!.GameObject.SetActive(false);
 
@@ -107,12 +102,6 @@ public static class CatchingToppingsObjects
 
         var cup = root.AddComponent(new CatchingCup { cupRenderer = back, body = body });
         return (cup, drink, bottom);
-    }
-
-    private static void Place(SpriteRenderer layer, (Vector3 Position, Vector3 Scale) at)
-    {
-        layer.Transform.LocalPosition = at.Position;
-        layer.Transform.LocalScale = at.Scale;
     }
 
     private static SpriteRenderer Sprite(Transform parent, string name, string sprite, Vector3 at, int order)

@@ -25,16 +25,6 @@ public static class CraftingLayout
     public const int CupLayersOrder = 2;
     public const int CupGlowOrder = -1;
 
-    // The five layers sit in the tea picture's frame (400 × 600 pixels); each is scaled back to its own pixel
-    // size from the renderer's square reference, so the pictures keep their shape and line up.
-    public static readonly (Vector3 Position, Vector3 Scale) MainTeaLayer = (new(0f, 0f, 0f), LayerScale(400, 600));
-    public static readonly (Vector3 Position, Vector3 Scale) TopperTeaLayer = (new(0f, 0.56f, 0f), LayerScale(400, 300));
-    public static readonly (Vector3 Position, Vector3 Scale) AddInLayer = (new(0f, -1.76f, 0f), LayerScale(400, 200));
-    public static readonly (Vector3 Position, Vector3 Scale) ToppingLayer = (new(0f, 0.80f, 0f), LayerScale(400, 160));
-    public static readonly (Vector3 Position, Vector3 Scale) SealLayer = (new(0f, 1.15f, 0f), LayerScale(440, 140));
-
-    private static Vector3 LayerScale(float width, float height) => new(width / 600f, height / 600f, 1f);
-
     /// <summary>The page area of every step (and of the first drink).</summary>
     public static readonly Vector3 PagesPosition = new(0f, -4.9f, 0f);
     public const float PageScale = 0.88f;

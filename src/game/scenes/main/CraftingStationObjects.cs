@@ -84,11 +84,6 @@ public sealed class CraftingStationObjects
         Sprite(cup.Transform, "EmptyCup", L.EmptyCupSprite, Vector3.Zero, L.CupBackOrder);
         var layers = new GameObject("Layers", cup.Transform);
         var renderer = DrinkRenderer.Build(layers, L.CupLayersOrder);
-        Place(renderer._mainTea!, L.MainTeaLayer);
-        Place(renderer._topperTea!, L.TopperTeaLayer);
-        Place(renderer._addin!, L.AddInLayer);
-        Place(renderer._topping!, L.ToppingLayer);
-        Place(renderer._seal!, L.SealLayer);
 
         station.drinkToCraft = cup;
         station.drinkRenderer = renderer;
@@ -96,12 +91,6 @@ public sealed class CraftingStationObjects
         station.originalCupPosition = L.CupPosition;
         station.offScreenAnimationPosition = L.CupPosition + new Vector3(-12f, 0f, 0f);
         return cup;
-    }
-
-    private static void Place(SpriteRenderer layer, (Vector3 Position, Vector3 Scale) at)
-    {
-        layer.Transform.LocalPosition = at.Position;
-        layer.Transform.LocalScale = at.Scale;
     }
 
     /// <summary>A step's page area with its hidden sample page, which carries the factory of the copies.</summary>

@@ -59,6 +59,13 @@ public static class FloorLayout
     public static readonly Vector2 CounterTapArea = new(1.4f, 1.1f);
 
     public static readonly Vector2 BubbleAbove = new(0.35f, 1.45f);
+    /// <summary>The middle of the bubble's round part, where its drink or ingredient sits.</summary>
+    public static readonly Vector2 BubbleContent = new(0.05f, 0.64f);
+    /// <summary>The ordered drink's scale in the bubble: its cup (6 units tall) about 0.95 tall.</summary>
+    public const float BubbleDrinkScale = 0.16f;
+    /// <summary>An asked-for ingredient's symbol, left of the "!", as tall as the drink would be.</summary>
+    public static readonly Vector2 BubbleIngredient = new(-0.14f, 0f);
+    public static readonly Vector2 BubbleExclaim = new(0.4f, 0f);
     public static readonly Vector2 HandOffset = new(0.32f, 0.45f);
     public const float CustomerTapRadius = 0.35f;
     public const float PileTapRadius = 0.45f;

@@ -219,18 +219,21 @@ public static class FloorObjects
 
         var bubbleObject = Child("ThoughtBubble", go.Transform, FloorLayout.BubbleAbove);
         bubbleObject.AddComponent(new SpriteRenderer { Sprite = Art("customer_thought_bubble"), SortingOrder = FloorLayout.BubbleOrder });
-        var drinkOrder = Child("DrinkOrder", bubbleObject.Transform, new Vector2(0.05f, 0.5f));
-        drinkOrder.Transform.LocalScale = new Vector3(0.22f, 0.22f, 1f);
+        var drinkOrder = Child("DrinkOrder", bubbleObject.Transform, FloorLayout.BubbleContent);
+        drinkOrder.Transform.LocalScale = new Vector3(FloorLayout.BubbleDrinkScale, FloorLayout.BubbleDrinkScale, 1f);
         DrinkRenderer.Build(drinkOrder, FloorLayout.BubbleOrder + 1);
-        var ingredientOrder = Child("IngredientOrder", bubbleObject.Transform, new Vector2(0.05f, 0.5f));
-        var ingredient = Child("Ingredient", ingredientOrder.Transform, new Vector2(-0.12f, 0f));
-        ingredient.Transform.LocalScale = new Vector3(0.002f, 0.002f, 1f);
+        var ingredientOrder = Child("IngredientOrder", bubbleObject.Transform, FloorLayout.BubbleContent);
+        var ingredient = Child("Ingredient", ingredientOrder.Transform, FloorLayout.BubbleIngredient);
+        // The bubble sizes the symbol from the ingredient's reference size, as the drink's layers are sized
+        // from theirs: this base makes the two equally tall.
+        float symbolBase = FloorLayout.BubbleDrinkScale * DrinkRenderer.ReferenceSizeInPixels / ThoughtBubble.IngredientReferenceSizeInPixels;
+        ingredient.Transform.LocalScale = new Vector3(symbolBase, symbolBase, 1f);
         var ingredientSymbol = ingredient.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.BubbleOrder + 1 });
-        var exclaim = Child("Exclaim", ingredientOrder.Transform, new Vector2(0.3f, 0f));
+        var exclaim = Child("Exclaim", ingredientOrder.Transform, FloorLayout.BubbleExclaim);
         exclaim.AddComponent(new SpriteRenderer { Sprite = Art("bubble_exclaim"), SortingOrder = FloorLayout.BubbleOrder + 1 });
-        var angry = Child("Angry", bubbleObject.Transform, new Vector2(0.05f, 0.5f));
+        var angry = Child("Angry", bubbleObject.Transform, FloorLayout.BubbleContent);
         angry.AddComponent(new SpriteRenderer { Sprite = Art("bubble_angry"), SortingOrder = FloorLayout.BubbleOrder + 1 });
-        var foodOrder = Child("FoodOrder", bubbleObject.Transform, new Vector2(0.05f, 0.5f));
+        var foodOrder = Child("FoodOrder", bubbleObject.Transform, FloorLayout.BubbleContent);
         var foodSymbol = foodOrder.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.BubbleOrder + 1 });
         bubbleObject.AddComponent(new ThoughtBubble
         {

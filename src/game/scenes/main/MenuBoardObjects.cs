@@ -118,6 +118,7 @@ public sealed class MenuBoardObjects
         var drink = UiBuild.Rect("Drink", picture.Transform, L.DrinkPosition, L.DrinkSize);
         var outline = UiBuild.Picture("TeaOutline", drink.Transform, Vector2.Zero, L.DrinkSize * 1.1f, L.TeaOutlineSprite, new Color(1, 1, 1, 0));
         outline.RaycastTarget = false;
+        var cup = DrinkCupFrame.ScreenCup(drink);
 
         var button = cell.AddComponent(new MenuDrinkButton
         {
@@ -125,12 +126,12 @@ public sealed class MenuBoardObjects
             tableImage = table,
             napkinImage = napkin,
             teaOutlineImage = outline,
-            strawImage = Layer("Straw", drink.Transform, Vector2.Zero, L.DrinkSize),
-            mainTeaImage = Layer("MainTea", drink.Transform, Vector2.Zero, L.DrinkSize),
-            topperTeaImage = Layer("TopperTea", drink.Transform, Vector2.Zero, L.DrinkSize),
-            addInImage = Layer("AddIn", drink.Transform, Vector2.Zero, L.DrinkSize),
-            toppingImage = Layer("Topping", drink.Transform, Vector2.Zero, L.DrinkSize),
-            sealImage = Layer("Seal", drink.Transform, Vector2.Zero, L.DrinkSize),
+            strawImage = DrinkCupFrame.ScreenLayer(cup, "Straw", DrinkLayer.MainTea),
+            mainTeaImage = DrinkCupFrame.ScreenLayer(cup, "MainTea", DrinkLayer.MainTea),
+            topperTeaImage = DrinkCupFrame.ScreenLayer(cup, "TopperTea", DrinkLayer.TopperTea),
+            addInImage = DrinkCupFrame.ScreenLayer(cup, "AddIn", DrinkLayer.AddIn),
+            toppingImage = DrinkCupFrame.ScreenLayer(cup, "Topping", DrinkLayer.Topping),
+            sealImage = DrinkCupFrame.ScreenLayer(cup, "Seal", DrinkLayer.Seal),
         });
         button.lockedSymbol = Symbol("LockedSymbol", cell.Transform, L.LockPosition, L.LockSize, L.LockSprite, L.LockColor);
         button.warningSymbol = Symbol("WarningSymbol", cell.Transform, L.WarningPosition, L.WarningSize, L.WarningSprite, L.WarningColor);

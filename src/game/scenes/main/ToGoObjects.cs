@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellora.Game.Core;
+using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
@@ -99,12 +100,12 @@ public sealed class ToGoObjects
         var item = card.AddComponent<ToGoOrderFulfilledMenuItem>();
         (item.customerIcon, item.nameLabel) = Customer(card.Transform);
 
-        var cup = UiBuild.Rect("Drink", card.Transform, L.DrinkPosition, L.DrinkSize);
-        item.mainTeaImage = Icon("MainTea", cup.Transform, default, L.DrinkSize, null);
-        item.topperTeaImage = Icon("TopperTea", cup.Transform, default, L.DrinkSize, null);
-        item.toppingImage = Icon("Topping", cup.Transform, default, L.DrinkSize, null);
-        item.addInImage = Icon("AddIn", cup.Transform, default, L.DrinkSize, null);
-        item.sealImage = Icon("Seal", cup.Transform, default, L.DrinkSize, null);
+        var cup = DrinkCupFrame.ScreenCup(UiBuild.Rect("Drink", card.Transform, L.DrinkPosition, L.DrinkSize));
+        item.mainTeaImage = DrinkCupFrame.ScreenLayer(cup, "MainTea", DrinkLayer.MainTea);
+        item.topperTeaImage = DrinkCupFrame.ScreenLayer(cup, "TopperTea", DrinkLayer.TopperTea);
+        item.toppingImage = DrinkCupFrame.ScreenLayer(cup, "Topping", DrinkLayer.Topping);
+        item.addInImage = DrinkCupFrame.ScreenLayer(cup, "AddIn", DrinkLayer.AddIn);
+        item.sealImage = DrinkCupFrame.ScreenLayer(cup, "Seal", DrinkLayer.Seal);
 
         item.customerReview = UiBuild.Label("CustomerReview", card.Transform, L.ReviewPosition, L.ReviewSize, "", L.SmallFontSize, MainLayout.TextDark);
         var reward = UiBuild.Rect("RewardContainer", card.Transform, L.ActionButtonPosition, L.ActionButtonSize);
