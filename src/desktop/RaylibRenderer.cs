@@ -56,8 +56,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             DrawItems(list.World, new Matrix3x2(kx, 0, 0, -ky, -left * kx, top * ky));
         }
         DrawItems(list.Screen, new Matrix3x2(1, 0, 0, -1, 0, GameArea.CanvasHeight));
-        Rlgl.EnableBackfaceCulling();
+        // Mirrored quads wind the other way; the batch is drawn only when the texture mode ends, so culling
+        // may come back on only after that, or every mirrored sprite (a customer facing left) is lost.
         Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
         _hasFrame = true;
         FramesRendered++;
     }

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Pellora.Platform.Drawing;
+using Raylib_cs;
+using PColor = Pellora.Platform.Drawing.Color;
+
+namespace Pellora.Desktop.Tests;
+
+/// <summary>
+/// The real renderer in a hidden window: a sprite mirrored by its transform (a customer facing left) reaches
+/// the game area's pixels as well as one drawn the right way round, in the world and on the screen.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RendererMirroringTests
+{
+    private readonly WindowFixture _window;
+
+    public RendererMirroringTests(WindowFixture window) => _window = window;
+
+    private static readonly PColor Red = new(1f, 0f, 0f);
+
+    public static TheoryData<bool, bool> Cases() => new()
+    {
+        { false, false },
+        { true, false },
+        { false, true },
+        { true, true },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Cases))]
+    public void A_sprite_is_drawn_whether_or_not_its_transform_mirrors_it(bool inWorld, bool mirrored)
+    {
+        var renderer = _window.Renderer;
+        var list = new DrawList { Background = new PColor(1f, 1f, 1f) };
+        // A 100 × 100 canvas-pixel square centred on canvas (300, 500) (origin bottom-left, as captures count), in each space.
+        var flip = Matrix3x2.CreateScale(mirrored ? -1f : 1f, 1f);
+        if (inWorld)
+        {
+            // One world unit is 100 canvas pixels: the camera shows 10.8 × 19.2 units centred on the origin.
+            list.CameraCenter = Vector2.Zero;
+            list.CameraSize = new Vector2(GameArea.CanvasWidth / 100f, GameArea.CanvasHeight / 100f);
+            var at = new Vector2((300 - GameArea.CanvasWidth / 2f) / 100f, (500 - GameArea.CanvasHeight / 2f) / 100f);
+            list.World.Add(Square(flip * Matrix3x2.CreateTranslation(at), 0.5f));
+        }
+        else
+        {
+            list.Screen.Add(Square(flip * Matrix3x2.CreateTranslation(300, 500), 50f));
+        }
+
+        renderer.Render(list);
+        var pixels = renderer.Capture(250, 450, 100, 100)!;
+
+        int red = 0;
+        for (int i = 0; i < pixels.Length; i += 4)
+            if (pixels[i] > 200 && pixels[i + 1] < 60 && pixels[i + 2] < 60) red++;
+        Assert.True(red > 100 * 100 * 9 / 10, $"only {red} of the square's 10000 pixels are red");
+    }
+
+    private static DrawItem Square(Matrix3x2 transform, float half) => new()
+    {
+        Kind = DrawKind.Sprite,
+        Transform = transform,
+        Min = new Vector2(-half, -half),
+        Max = new Vector2(half, half),
+        Color = Red,
+        Uv = new Vector4(0, 0, 1, 1),
+        FillAmount = 1f,
+    };
+}
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "Window";
+}
+
+/// <summary>Runs only where a window can be opened: on a reachable display, or on one the fixture starts.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowFixture.WhyNoWindow() is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>
+/// One hidden window with the game's renderer for the whole collection. Without a display it starts a
+/// private virtual one (Xvfb) and stops it again when done.
+/// </summary>
+public sealed partial class WindowFixture : IDisposable
+{
+    private const string XvfbPath = "/usr/bin/Xvfb";
+    private readonly System.Diagnostics.Process? _xvfb;
+    private readonly GameFont? _font;
+    private readonly SpriteTextures? _textures;
+    private readonly RaylibRenderer? _renderer;
+
+    public WindowFixture()
+    {
+        if (WhyNoWindow() != null) return;
+        if (DisplayUnreachable())
+        {
+            // A display number unlikely to be taken by a desktop session or another run.
+            int number = 300 + Environment.ProcessId % 500;
+            _xvfb = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(XvfbPath, $":{number} -screen 0 640x480x24 -nolisten tcp")
+            {
+                UseShellExecute = false,
+            });
+            var socket = $"/tmp/.X11-unix/X{number}";
+            for (int i = 0; i < 100 && !File.Exists(socket); i++) Thread.Sleep(50);
+            // Raylib's window toolkit reads the native environment, not .NET's copy of it.
+            SetEnv("DISPLAY", $":{number}", 1);
+            Environment.SetEnvironmentVariable("DISPLAY", $":{number}");
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "renderer test");
+        _font = new GameFont();
+        _textures = new SpriteTextures(_font);
+        _renderer = new RaylibRenderer(_textures, _font);
+    }
+
+    public RaylibRenderer Renderer => _renderer ?? throw new InvalidOperationException(WhyNoWindow() ?? "the window was not opened");
+
+    /// <summary>Null when a window can be had here; otherwise why not.</summary>
+    public static string? WhyNoWindow()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _)) return "The X11 library (libX11.so.6) is not installed.";
+        if (!DisplayUnreachable()) return null;
+        return File.Exists(XvfbPath) ? null : "No display is reachable and Xvfb is not installed to make one.";
+    }
+
+    private static bool DisplayUnreachable()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return true;
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero) return true;
+            XCloseDisplay(connection);
+            return false;
+        }
+        catch (DllNotFoundException)
+        {
+            return true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_renderer != null)
+        {
+            _renderer.Dispose();
+            _textures!.Dispose();
+            _font!.Dispose();
+            Raylib.CloseWindow();
+        }
+        if (_xvfb != null)
+        {
+            // A polite stop lets the server remove its socket and lock file; a kill would leave them behind.
+            if (!_xvfb.HasExited) SendSignal(_xvfb.Id, SigTerm);
+            if (!_xvfb.WaitForExit(2000)) _xvfb.Kill();
+            _xvfb.Dispose();
+        }
+    }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    [System.Runtime.InteropServices.LibraryImport("libX11.so.6", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [System.Runtime.InteropServices.LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
