@@ -6,15 +6,16 @@ namespace Pellora.Game.Garden;
 /// </summary>
 internal struct BeehiveCountdownText
 {
-    private int _minutes, _seconds;
+    private long _wholeSeconds;
     private string? _text;
 
     public string For(TimeSpan remaining)
     {
-        if (_text == null || remaining.Minutes != _minutes || remaining.Seconds != _seconds)
+        // Whole seconds, hours included: a clock change can move the time left by whole hours at once.
+        long wholeSeconds = remaining.Ticks / TimeSpan.TicksPerSecond;
+        if (_text == null || wholeSeconds != _wholeSeconds)
         {
-            _minutes = remaining.Minutes;
-            _seconds = remaining.Seconds;
+            _wholeSeconds = wholeSeconds;
             _text = BeehiveInCafeController.GetTimeString(remaining);
         }
         return _text;

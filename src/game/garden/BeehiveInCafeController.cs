@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellora.Game.Core;
 using Pellora.Game.Widgets;
 using Pellora.Platform.Animation;
@@ -130,8 +131,18 @@ public sealed class BeehiveInCafeController : Component
     public static float Progress(TimeSpan remaining, TimeSpan total)
         => total <= TimeSpan.Zero ? 1f : (float)((total - remaining).TotalSeconds / total.TotalSeconds);
 
-    /// <summary>Minutes and two-digit seconds of the span; whole hours are not shown (1 h 5 min 3 s reads 5:03).</summary>
-    public static string GetTimeString(TimeSpan span) => $"{span.Minutes}:{span.Seconds:D2}";
+    /// <summary>
+    /// Minutes and two-digit seconds of the span, with the hours in front from one hour up (5:03, 1:05:03,
+    /// 26:00:00); a span already over reads 0:00.
+    /// </summary>
+    public static string GetTimeString(TimeSpan span)
+    {
+        if (span < TimeSpan.Zero) span = TimeSpan.Zero;
+        long hours = (long)span.TotalHours;
+        return hours > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{hours}:{span.Minutes:D2}:{span.Seconds:D2}")
+            : string.Create(CultureInfo.InvariantCulture, $"{span.Minutes}:{span.Seconds:D2}");
+    }
 
     public void ActivateBeehive() => ActivateBeehiveAnimation();
 

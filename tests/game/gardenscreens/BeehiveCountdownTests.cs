@@ -12,14 +12,18 @@ public sealed class BeehiveCountdownTests : IDisposable
     [Theory]
     [InlineData(0, 4, 5, "4:05")]
     [InlineData(0, 12, 30, "12:30")]
-    [InlineData(1, 5, 3, "5:03")]
-    [InlineData(1, 20, 0, "20:00")]
+    [InlineData(0, 59, 59, "59:59")]
+    [InlineData(1, 0, 0, "1:00:00")]
+    [InlineData(1, 5, 3, "1:05:03")]
+    [InlineData(1, 20, 0, "1:20:00")]
+    [InlineData(26, 0, 9, "26:00:09")]
     [InlineData(0, 0, 0, "0:00")]
-    public void The_countdown_reads_minutes_and_two_digit_seconds_without_hours(int hours, int minutes, int seconds, string expected)
+    [InlineData(0, 0, -5, "0:00")]
+    public void The_countdown_reads_minutes_and_two_digit_seconds_with_the_hours_from_one_hour_up(int hours, int minutes, int seconds, string expected)
         => Assert.Equal(expected, BeehiveInCafeController.GetTimeString(new TimeSpan(hours, minutes, seconds)));
 
     [Fact]
-    public void A_lavender_hive_at_five_times_shows_twenty_minutes_with_one_hour_twenty_left_then_fills_its_bar()
+    public void A_lavender_hive_at_five_times_shows_one_hour_twenty_left_then_fills_its_bar()
     {
         var hive = _scene.Hive(HoneyType.Lavender);
         hive.GameObject.SetActive(true);
@@ -29,7 +33,7 @@ public sealed class BeehiveCountdownTests : IDisposable
 
         var text = hive.beehiveTimeText!;
         Assert.True(hive.beehiveTimerSlider!.GameObject.ActiveSelf);
-        Assert.Equal("20:00", text.Text);
+        Assert.Equal("1:20:00", text.Text);
         Assert.Equal(0f, hive.beehiveTimerSlider.Value, 3);
 
         _scene.Clock.Advance(TimeSpan.FromMinutes(40));
@@ -43,6 +47,24 @@ public sealed class BeehiveCountdownTests : IDisposable
         Assert.True(hive.isHarvestable);
         Assert.Equal(1f, hive.beehiveTimerSlider.Value);
         Assert.False(text.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_start_time_moved_by_a_whole_hour_shows_the_new_hours_at_once()
+    {
+        var hive = _scene.Hive(HoneyType.Lavender);
+        hive.GameObject.SetActive(true);
+        hive.harvestTimeMultiplier = 5f;
+        // A cycle of 1 h 20 min, started 10 min ago.
+        _scene.StartCycle(HoneyType.Lavender, TimeSpan.FromMinutes(10));
+        _scene.Game.StepFrames(1);
+        Assert.Equal("1:10:00", hive.beehiveTimeText!.Text);
+
+        // As after the device's clock was put back an hour: the same minutes and seconds, one hour more.
+        _scene.StartCycle(HoneyType.Lavender, TimeSpan.FromMinutes(-50));
+        _scene.Game.StepFrames(1);
+
+        Assert.Equal("2:10:00", hive.beehiveTimeText.Text);
     }
 
     [Fact]
