@@ -81,6 +81,28 @@ public sealed class ShakeTests : IDisposable
     }
 
     [Fact]
+    public void The_shaker_stays_whole_on_screen_while_it_is_dragged_across_the_screen()
+    {
+        Open();
+        var camera = Camera2D.Main!;
+        float right = camera.ScreenToWorld(CanvasMetrics.ReferenceSize).X, left = camera.ScreenToWorld(Vector2.Zero).X;
+        float half = Cup.GetComponent<SpriteRenderer>()!.Bounds.Extents.X;
+        var from = KitchenScene.ScreenOf(Cup.Transform.Position);
+        // From the shaker at the right edge all the way across to the screen's left edge.
+        _input.Drag(from, new Vector2(1, from.Y), 16);
+        var xs = new List<float>();
+        for (int i = 0; i < 18; i++)
+        {
+            _game.StepFrames(1);
+            xs.Add(Cup.Transform.Position.X);
+        }
+
+        Assert.All(xs, x => Assert.InRange(x, left + half, right - half + 0.001f));
+        // It still swings with the pointer.
+        Assert.True(xs.Max() - xs.Min() > 0.8f, $"the shaker moved only {xs.Max() - xs.Min()} units");
+    }
+
+    [Fact]
     public void A_drag_that_never_moves_scores_by_the_whole_target()
     {
         Open();
@@ -150,5 +172,32 @@ public sealed class ShakeTests : IDisposable
         public T GetJson<T>(string key) => default!;
         public float GetFloat(string key) { Keys.Add(key); return 0f; }
         public int GetInteger(string key) => 0;
+    }
+}
+
+/// <summary>The same hand motion fills the shake bubble alike whatever the frame rate.</summary>
+public sealed class ShakeFrameRateTests
+{
+    [Theory]
+    [InlineData(1f / 60f, 20)]
+    [InlineData(1f / 30f, 10)]
+    [InlineData(1f / 120f, 40)]
+    public void A_third_of_a_second_of_400_pixels_shaken_fills_the_bubble_to_about_24(float frameTime, int frames)
+    {
+        using var game = new GameHarness(frameDelta: frameTime);
+        var input = new ScriptedInputSource();
+        Engine.Input = input;
+        var kitchen = KitchenScene.Start(game);
+        var cup = kitchen.Kitchen.Shake;
+        cup.GetComponent<SpriteRenderer>()!.Sprite = TestDrinks.Pic("test_shaker", 200, 300);
+        kitchen.Open(KitchenScene.Order(topper: true), H.ShakeMain);
+        game.StepFrames(1);
+
+        var from = KitchenScene.ScreenOf(cup.Transform.Position);
+        input.Drag(from, from + new Vector2(-400, 0), frames).Wait(2);
+        game.StepFrames(frames + 6);
+
+        // 400 pixels at 0.06 a pixel; the drag's first move may go to picking the shaker up.
+        Assert.InRange(cup.shakeValue, 24f * 0.85f, 24f + 0.01f);
     }
 }

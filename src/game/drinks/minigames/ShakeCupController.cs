@@ -5,7 +5,6 @@ using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
 using Pellora.Platform.Randomness;
 using Pellora.Platform.Scenes;
-using Pellora.Platform.Timing;
 using Pellora.Platform.UI;
 
 namespace Pellora.Game.Drinks.MiniGames;
@@ -13,8 +12,8 @@ namespace Pellora.Game.Drinks.MiniGames;
 #pragma warning disable IDE1006 // the game's own field names
 
 /// <summary>
-/// The shake game on the shaker cup: dragging it from side to side grows the shake bubble with the drag's
-/// speed; letting go grades the difference to the target bubble. One drag is one attempt.
+/// The shake game on the shaker cup: dragging it from side to side grows the shake bubble with the distance
+/// shaken; letting go grades the difference to the target bubble. One drag is one attempt.
 /// </summary>
 public sealed class ShakeCupController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -43,6 +42,14 @@ public sealed class ShakeCupController : Component, IBeginDragHandler, IDragHand
     public Text? shakeInstructionText;
     public Vector3 originalStartPos;
     public float shakeMax = 600f;
+
+    /// <summary>
+    /// Bubble units per pixel shaken. The bubble grows with the distance the shaker travels, so a hand motion
+    /// scores the same at any frame rate; 0.06 is what a drag of 20 pixels a frame gave at 60 frames a second.
+    /// </summary>
+    public const float ShakePerPixel = 0.06f;
+    /// <summary>World units the shaker travels across the whole width of the screen.</summary>
+    public const float ShakerTravel = 1f;
 
     public int getScore() => score;
 
@@ -89,12 +96,13 @@ public sealed class ShakeCupController : Component, IBeginDragHandler, IDragHand
     public void OnDrag(PointerEventData eventData)
     {
         if (!interactionAllowed) return;
-        float dt = GameTime.DeltaTime;
-        float speed = dt > 0f ? eventData.Delta.Length() / dt / 1000f : 0f;
+        float shaken = eventData.Delta.Length() * ShakePerPixel;
         var at = Transform.Position;
-        Transform.Position = new Vector3(startPosX + eventData.Position.X / CanvasMetrics.ReferenceSize.X, at.Y, at.Z);
+        // The shaker rests against the right edge and swings left with the pointer, so it stays whole on screen.
+        float x = startPosX - ShakerTravel * (1f - eventData.Position.X / CanvasMetrics.ReferenceSize.X);
+        Transform.Position = new Vector3(Math.Clamp(x, startPosX - ShakerTravel, startPosX), at.Y, at.Z);
         // The last increment may carry the value past the cap; after that it stops growing.
-        if (speed > 0f && shakeValue < shakeMax) shakeValue += speed;
+        if (shaken > 0f && shakeValue < shakeMax) shakeValue += shaken;
         ShowValue();
     }
 
