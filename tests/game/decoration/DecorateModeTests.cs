@@ -60,6 +60,22 @@ public sealed class DecorateModeTests : IDisposable
 
     private static Sprite? PictureOf(DecorationInCafeItem item) => item.childGFX!.GetComponent<SpriteRenderer>()!.Sprite;
 
+    [Theory]
+    [InlineData(0f, DecorateLayout.CafeHint)]
+    [InlineData(-10.8f, DecorateLayout.GardenHint)]
+    [InlineData(-7f, DecorateLayout.GardenHint)]
+    [InlineData(10.8f, DecorateLayout.MagicDenHint)]
+    public void The_bar_names_the_area_on_screen_and_sends_the_player_to_the_patio(float cameraX, string expected)
+    {
+        _scene.Hub.EnterDecorateMode();
+        var camera = Camera2D.Main!.Transform;
+        camera.Position = new Vector3(cameraX, camera.Position.Y, camera.Position.Z);
+        _game.StepFrames(1);
+
+        var hint = Decorate.BottomPanel.GetComponentInChildren<Pellora.Platform.UI.Text>()!;
+        Assert.Equal(expected, hint.Value);
+    }
+
     [Fact]
     public void The_hubs_switches_turn_the_mode_on_and_off_for_every_piece_and_outside_it_a_tap_does_nothing()
     {

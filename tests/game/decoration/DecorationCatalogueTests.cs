@@ -100,4 +100,18 @@ public sealed class DecorationCatalogueTests
             Assert.False(string.IsNullOrEmpty(entry.GetProperty("label").GetString()));
         }
     }
+
+    [Fact]
+    public void No_two_items_share_a_picture()
+    {
+        // Two items that look alike leave the player unable to tell them apart in the facilities panel; only
+        // the left and right copies of one piece (the same label) share theirs.
+        using var doc = JsonDocument.Parse(TextResources.Load(DecorationSprites.ArtFileName)!);
+        var byLook = doc.RootElement.GetProperty("sprites").EnumerateArray()
+            .GroupBy(e => e.GetProperty("ops").GetRawText())
+            .Where(g => g.Select(e => e.GetProperty("label").GetString()).Distinct().Count() > 1)
+            .Select(g => string.Join(" = ", g.Select(e => e.GetProperty("label").GetString())))
+            .ToList();
+        Assert.Empty(byLook);
+    }
 }

@@ -29,7 +29,10 @@ public static class DecorateLayout
     public static readonly Vector2 HintPosition = new(-20, 6);
     public static readonly Vector2 HintSize = new(720, 150);
     public const float HintFontSize = 38f;
-    public const string Hint = "Tap a piece of the garden patio to restyle it!";
+    // The pieces to restyle stand on the garden patio; elsewhere the hint says where the player is and where to go.
+    public const string GardenHint = "Garden: tap a piece of the patio to restyle it!";
+    public const string CafeHint = "Cafe: nothing to restyle here. Pan left to the garden patio!";
+    public const string MagicDenHint = "Magic den: nothing to restyle here. Pan left to the garden patio!";
     public static readonly Vector2 TogglePosition = new(-460, 6);
     public static readonly Vector2 ToggleSize = new(96, 96);
     public const string ToggleSprite = "decorate_toggle";

@@ -39,8 +39,13 @@ public sealed class DecorateObjects
         // The mode's bar stands over the bottom bar's buttons, which the mode has no use for.
         bar.Transform.SetAsLastSibling();
         var bottom = UiBuild.Rect("BottomPanel", bar.Transform, Vector2.Zero, MainLayout.DecorateModeUISize);
-        UiBuild.Label("Hint", bottom.Transform, L.HintPosition, L.HintSize, L.Hint, L.HintFontSize, MainLayout.TextDark);
-        var ui = new DecorateModeUIController { decorateBottomPanel = bottom };
+        var hint = UiBuild.Label("Hint", bottom.Transform, L.HintPosition, L.HintSize, L.CafeHint, L.HintFontSize, MainLayout.TextDark);
+        var ui = new DecorateModeUIController
+        {
+            decorateBottomPanel = bottom,
+            hintText = hint,
+            areaHints = [(CafeLayout.GardenCentre.X, L.GardenHint), (CafeLayout.CafeFloorCentre.X, L.CafeHint), (CafeLayout.MagicDenCentre.X, L.MagicDenHint)],
+        };
         UiBuild.IconButton("ToggleButton", bar.Transform, L.TogglePosition, L.ToggleSize, L.ToggleSprite, MainLayout.CounterColor, ui.ToggleCollapsiblePanel);
 
         var menuPanel = UiBuild.Picture("DecorationItemsMenu", bar.Transform, L.MenuPosition, L.MenuSize, L.MenuSprite, MainLayout.PanelColor);

@@ -68,7 +68,7 @@ public static class EventsLayout
     public const string GiftTitle = "National Boba Day";
     public const string GiftText = "A little thank-you from the cafe: three Strawberry Milk trinkets for your den!";
     public const string CollectText = "Collect";
-    public const string CollectedText = "Gift collected!\nEnjoy your StrawberryMilk trinkets.";
+    public const string CollectedText = "Gift collected!\nEnjoy your Strawberry Milk trinkets.";
     public const string CodePrompt = "Have a code from us?";
     public const string CodeButtonText = "Enter a Code";
     public const string CodeTitle = "Redeem a Code";
