@@ -8,7 +8,7 @@ public static class AreaUnlockLayout
 {
     public const string SignSprite = "area_sign";
     public const string LockSprite = "area_sign_lock";
-    public const string CashSprite = "coin";
+    public const string CashSprite = MainLayout.CashIconSprite;
     public const string StarSprite = "star";
 
     /// <summary>Standing behind the food cabinet, its board above the cabinet, so the cabinet itself still takes its own taps.</summary>

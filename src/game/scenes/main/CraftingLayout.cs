@@ -125,7 +125,7 @@ public static class CraftingLayout
     public const string BackButtonSprite = "button_butter";
     public const string DoneButtonSprite = "button_pink";
     public const string PanelSprite = "panel_cream";
-    public const string CoinSprite = "coin";
+    public const string CoinSprite = MainLayout.CashIconSprite;
     public const string TrashSprite = "crafting_trash";
     public const string ArrowLeftSprite = "crafting_arrow_left";
     public const string ArrowRightSprite = "crafting_arrow_right";

@@ -139,7 +139,8 @@ public static class FloorObjects
         anchor.AddComponent(new CircleCollider2D { Radius = cash ? FloorLayout.PileTapRadius : FloorLayout.StarPileTapRadius, IsTrigger = true });
         var label = new GameObject("CoinNum", anchor.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
-        var text = label.AddComponent(new WorldText { FontSize = 0.3f, Color = Color.White, SortingOrder = FloorLayout.CoinOrder + 2 });
+        // Dark ink: the piles lie on pale furniture and the light floor, where white would vanish.
+        var text = label.AddComponent(new WorldText { FontSize = 0.3f, Color = MainLayout.TextDark, SortingOrder = FloorLayout.CoinOrder + 2 });
         var sprite = cash ? "floor_coin" : "floor_star";
         return anchor.AddComponent(new CoinDropSpotController
         {

@@ -140,7 +140,7 @@ public sealed class MenuBoardObjects
         var cost = UiBuild.Picture("CostContainer", cell.Transform, L.CostPosition, L.CostSize, L.CostSprite, L.CostColor);
         cost.RaycastTarget = false;
         button.costContainer = cost.GameObject;
-        button.drinkSlotCost = UiBuild.Label("DrinkSlotCost", cost.Transform, L.CostTextPosition, L.CostTextSize, "", L.CostFontSize, MainLayout.TextLight);
+        button.drinkSlotCost = UiBuild.Label("DrinkSlotCost", cost.Transform, L.CostTextPosition, L.CostTextSize, "", L.CostFontSize, MainLayout.TextDark);
         return cell;
     }
 

@@ -74,6 +74,8 @@ public static class ShopInfoPanelObjects
         (info.starsEarnedText, info.upgradeStarsEarnedPanel, info.upgradeStarsEarnedText) = StatRow(card, 0);
         (info.batchSizeText, info.upgradeBatchSizePanel, info.upgradeBatchSizeText) = StatRow(card, 1);
         (info.costToProduceText, info.upgradeCostToProducePanel, info.upgradeCostToProduceText) = StatRow(card, 2);
+        // Cooking is paid in leaves: the cost says so with the currency's icon.
+        UiBuild.Picture("CostCurrency", card, new Vector2(0f, L.StatRowY[2]) + L.StatCurrencyPosition, L.StatCurrencySize, L.CashSprite, L.CostColor).RaycastTarget = false;
         // The panel adds its own press listeners while it is enabled.
         (info.cookButton, info.cookButtonText, info.cookCostText) = FoodButton(card, "CookButton", L.CookButtonPosition, L.CookButtonSprite, L.CashSprite);
         (info.upgradeButton, info.upgradeButtonText, info.upgradeCostText) = FoodButton(card, "UpgradeButton", L.UpgradeButtonPosition, L.UpgradeButtonSprite, L.StarSprite);

@@ -143,6 +143,9 @@ public static class ShopLayout
     public static readonly Vector2 StatValueSize = new(120, 56);
     public static readonly Vector2 StatNextSize = new(150, 56);
     public const float StatFontSize = 36f;
+    /// <summary>The cooking cost's currency, just left of its value.</summary>
+    public static readonly Vector2 StatCurrencyPosition = new(62, 0);
+    public static readonly Vector2 StatCurrencySize = new(40, 40);
     public static readonly Color NextLevelColor = new(0.31f, 0.6f, 0.38f);
     public static readonly Vector2 NextHeadingPosition = new(0, 50);
     public const float NextHeadingFontSize = 28f;
@@ -157,7 +160,8 @@ public static class ShopLayout
     public const float FoodButtonFontSize = 40f;
     public static readonly Vector2 FoodButtonCostIconPosition = new(-44, -26);
     public static readonly Vector2 FoodButtonCostIconSize = new(46, 46);
-    public static readonly Vector2 FoodButtonCostPosition = new(30, -26);
+    // Left-aligned from x = 0: clear of the currency icon's right edge (-21).
+    public static readonly Vector2 FoodButtonCostPosition = new(60, -26);
     public static readonly Vector2 FoodButtonCostSize = new(120, 50);
 
     // Fallbacks shown where a sprite is missing; painted sprites draw untinted.

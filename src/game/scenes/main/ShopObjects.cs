@@ -275,7 +275,8 @@ public sealed class ShopObjects
     {
         var pill = UiBuild.Picture("Cost", cell, L.CostPosition, L.CostSize, sprite, L.CostColor);
         pill.RaycastTarget = false;
-        text = UiBuild.Label("CostText", pill.Transform, L.CostTextPosition, L.CostTextSize, "", L.CostFontSize, MainLayout.TextLight);
+        // Dark ink reads on both the light green and the yellow pill.
+        text = UiBuild.Label("CostText", pill.Transform, L.CostTextPosition, L.CostTextSize, "", L.CostFontSize, MainLayout.TextDark);
         return pill.GameObject;
     }
 }

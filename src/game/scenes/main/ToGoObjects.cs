@@ -87,7 +87,7 @@ public sealed class ToGoObjects
         item.requestedItemSymbol = Icon("RequestedItemSymbol", card.Transform, L.RequestSymbolPosition, L.SymbolSize, null);
         item.requestedItemLabel = UiBuild.Label("RequestedItemLabel", card.Transform, L.RequestLabelPosition, L.RequestLabelSize, "", L.ItemFontSize, MainLayout.TextDark);
         item.requestedItemLabel.Alignment = TextAnchor.MiddleLeft;
-        item.rewardCurrencySymbol = Icon("RewardCurrencySymbol", card.Transform, L.RewardSymbolPosition, L.CoinSize, "coin");
+        item.rewardCurrencySymbol = Icon("RewardCurrencySymbol", card.Transform, L.RewardSymbolPosition, L.CoinSize, MainLayout.CashIconSprite);
         item.rewardAmount = UiBuild.Label("RewardAmount", card.Transform, L.RewardAmountPosition, L.RewardAmountSize, "", L.ItemFontSize, MainLayout.TextDark);
         var make = Sprited(UiBuild.Button("MakeButton", card.Transform, L.ActionButtonPosition, L.ActionButtonSize, Color.White, () => ui.MakeDrinkForToGoOrder(card)), "button_pink");
         UiBuild.Label("Label", make.Transform, default, L.ActionButtonSize, "Go!", L.ItemFontSize, MainLayout.TextDark);
@@ -110,11 +110,11 @@ public sealed class ToGoObjects
         item.customerReview = UiBuild.Label("CustomerReview", card.Transform, L.ReviewPosition, L.ReviewSize, "", L.SmallFontSize, MainLayout.TextDark);
         var reward = UiBuild.Rect("RewardContainer", card.Transform, L.ActionButtonPosition, L.ActionButtonSize);
         item.rewardContainer = reward;
-        item.rewardCurrencySymbol = Icon("RewardCurrencySymbol", reward.Transform, L.ContainerCoinPosition, L.CoinSize, "coin");
+        item.rewardCurrencySymbol = Icon("RewardCurrencySymbol", reward.Transform, L.ContainerCoinPosition, L.CoinSize, MainLayout.CashIconSprite);
         item.rewardAmount = UiBuild.Label("RewardAmount", reward.Transform, L.ContainerAmountPosition, L.RewardAmountSize, "", L.ItemFontSize, MainLayout.TextDark);
 
         var collect = Sprited(UiBuild.Button("CollectButton", card.Transform, L.ActionButtonPosition, L.ActionButtonSize, Color.White, () => ui.CollectRewardForToGoOrder(card)), "button_butter");
-        Icon("Coin", collect.Transform, L.ContainerCoinPosition, L.CoinSize, "coin");
+        Icon("Coin", collect.Transform, L.ContainerCoinPosition, L.CoinSize, MainLayout.CashIconSprite);
         item.collectAmount = UiBuild.Label("CollectAmount", collect.Transform, L.ContainerAmountPosition, L.RewardAmountSize, "", L.ItemFontSize, MainLayout.TextDark);
         item.collectButton = collect;
 

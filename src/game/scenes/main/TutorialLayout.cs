@@ -34,7 +34,9 @@ public static class TutorialLayout
     public static readonly Vector2 SkipButtonSize = new(260, 110);
     public const float SkipFontSize = 44;
     public static readonly Vector2 ComicTapHintPosition = new(-200, -800);
-    public static readonly Vector2 ComicTapHintSize = new(520, 80);
+    public static readonly Vector2 ComicTapHintSize = new(540, 90);
+    /// <summary>About 24 pixels tall in the default half-size window: readable at a glance.</summary>
+    public const float ComicTapHintFontSize = 48;
 
     public static readonly Color Dim = new(0.16f, 0.1f, 0.08f, 0.55f);
     public static readonly Color ComicBackground = Color.FromHex("#FFF3E2");

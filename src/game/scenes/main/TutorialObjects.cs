@@ -172,7 +172,7 @@ public sealed class TutorialObjects
         }
 
         Box("TapHint", step.Transform, TutorialLayout.ComicTapHintPosition, TutorialLayout.ComicTapHintSize)
-            .AddComponent(new Text { Value = "Tap to turn the page", FontSize = TutorialLayout.TapHintFontSize, Color = TutorialLayout.HintColor, RaycastTarget = false });
+            .AddComponent(new Text { Value = "Tap to turn the page", FontSize = TutorialLayout.ComicTapHintFontSize, Color = TutorialLayout.TextColor, RaycastTarget = false });
         var comic = step.AddComponent(new ComicStepper { comics = panels, tutorialManager = manager });
         var skip = UiBuild.Button("SkipButton", step.Transform, TutorialLayout.SkipButtonPosition, TutorialLayout.SkipButtonSize, Color.White, comic.SkipIntroComic);
         skip.GetComponent<Image>()!.Sprite = SpriteLibrary.Find("button_butter");
