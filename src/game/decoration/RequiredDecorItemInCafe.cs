@@ -31,6 +31,9 @@ public sealed class RequiredDecorItemInCafe : Component, IPointerClickHandler
     /// <summary>Raised with the slot when the player taps it while it is empty.</summary>
     public event EmptyFacilitiesTapped? OnEmptyFacilitiesTapped;
 
+    /// <summary>Raised with the slot when an item first stands in it (the floor then walks around it).</summary>
+    public event Action<RequiredDecorItemInCafe>? OnFacilityPlaced;
+
     protected override void OnCreate()
     {
         emptyPlaceholder?.SetActive(true);
@@ -52,7 +55,9 @@ public sealed class RequiredDecorItemInCafe : Component, IPointerClickHandler
         if (renderer != null) renderer.Sprite = facilityImage;
         else Log.Warning($"Slot object '{Name}' ({placementType}) has no visual to show '{facilityImage.Name}' on.");
         childGFX?.SetActive(true);
+        bool wasEmpty = isEmpty;
         isEmpty = false;
+        if (wasEmpty) OnFacilityPlaced?.Invoke(this);
     }
 
     public void OnEmptyTapped()

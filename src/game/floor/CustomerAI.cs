@@ -295,11 +295,10 @@ public sealed partial class CustomerAI : Component, IPointerClickHandler
         float dt = Engine.Time.FixedDeltaTime;
         var here = Transform.Position;
         var goal = spot.Position;
-        var to = new Vector2(goal.X - here.X, goal.Y - here.Y);
-        float distance = to.Length();
         float stepLength = waitSpeed * dt;
-        var next = distance <= stepLength ? new Vector2(goal.X, goal.Y) : new Vector2(here.X, here.Y) + to / distance * stepLength;
+        var next = WanderStep(new Vector2(here.X, here.Y), new Vector2(goal.X, goal.Y), stepLength);
         Transform.Position = new Vector3(next, 0f);
+        float distance;
         distance = Vector2.Distance(next, new Vector2(goal.X, goal.Y));
         if (distance >= WanderReachedDistance) return false;
         if (waitingPauseTime < 0)

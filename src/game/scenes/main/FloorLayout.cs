@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellora.Game.Decoration;
 
 namespace Pellora.Game.Scenes.Main;
 
@@ -16,8 +17,29 @@ public static class FloorLayout
 
     /// <summary>The head of the line, in front of the cashier counter; the line runs down the middle aisle.</summary>
     public static readonly Vector2 QueueHead = new(0f, 1.45f);
+    /// <summary>Between two food-line spots.</summary>
     public const float QueueStep = 0.45f;
-    public const int QueueSpots = 21;
+
+    /// <summary>
+    /// The line behind its head: down the middle aisle, each customer a step lower and to the other side of the
+    /// one before, so that no head hides the face in front of it, then along the front of the room towards the
+    /// door. Everything stands on the free floor between the tables.
+    /// </summary>
+    public static readonly Vector2[] QueueSpotPositions = LineSpots();
+    public const float LineStep = 0.7f;
+    public const float LineSway = 0.3f;
+    private const int AisleSpots = 12, FrontSpots = 5;
+    private const float FrontRowY = -7.75f;
+
+    private static Vector2[] LineSpots()
+    {
+        var spots = new Vector2[AisleSpots + FrontSpots];
+        for (int i = 1; i <= AisleSpots; i++)
+            spots[i - 1] = new Vector2(i % 2 == 1 ? LineSway : -LineSway, QueueHead.Y - i * LineStep);
+        for (int i = 1; i <= FrontSpots; i++)
+            spots[AisleSpots + i - 1] = new Vector2(-i * LineStep, FrontRowY + (i % 2 == 1 ? 0f : LineSway));
+        return spots;
+    }
     public static readonly Vector2 WaitingStart = new(0f, 1.0f);
 
     /// <summary>Where customers wander inside each waiting area, relative to the area's slot.</summary>
@@ -42,6 +64,21 @@ public static class FloorLayout
     public static readonly Vector2 GridOrigin = new(-16.2f, -9.6f);
     public const float GridCell = 0.3f;
     public const int GridWidth = 108, GridHeight = 64;
+    /// <summary>
+    /// Slots whose furniture stands on the floor: once placed, customers walk around it. Rugs and the
+    /// placemat lie flat and walls hang above the blocked back strip, so they are not here.
+    /// </summary>
+    public static readonly DecorItemPlacement[] StandingFurniture =
+    [
+        DecorItemPlacement.wait1, DecorItemPlacement.wait2, DecorItemPlacement.wait3, DecorItemPlacement.wait4, DecorItemPlacement.wait5, DecorItemPlacement.wait6,
+        DecorItemPlacement.table1, DecorItemPlacement.table2, DecorItemPlacement.table3, DecorItemPlacement.table4, DecorItemPlacement.table5, DecorItemPlacement.table6,
+        DecorItemPlacement.chair1, DecorItemPlacement.chair2, DecorItemPlacement.chair3, DecorItemPlacement.chair4, DecorItemPlacement.chair5, DecorItemPlacement.chair6,
+        DecorItemPlacement.smallfloor1, DecorItemPlacement.smallfloor2, DecorItemPlacement.smallfloor3,
+        DecorItemPlacement.magicbookcase, DecorItemPlacement.magiclargefloor1, DecorItemPlacement.magiclargefloor2, DecorItemPlacement.magiccorner1, DecorItemPlacement.magiccorner2,
+    ];
+    /// <summary>Added around a footprint: a customer's feet keep this far from the furniture's edge.</summary>
+    public static readonly Vector2 FootprintMargin = new(0.1f, 0.1f);
+
     public static readonly (Vector2 Min, Vector2 Max)[] Blocked =
     [
         (new(-16.2f, 5.4f), new(16.2f, 9.6f)),     // back walls of every screen

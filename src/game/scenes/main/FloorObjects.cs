@@ -18,7 +18,7 @@ namespace Pellora.Game.Scenes.Main;
 /// <code>
 /// Floor
 ///   NavGrid, Door, Exit (DestroyCustomer)
-///   Line: QueueHead, QueueSpot01 ... QueueSpot21, WaitingStart
+///   Line: QueueHead, QueueSpot01 ... QueueSpot17, WaitingStart
 ///   WaitingAreaN spots (wait{N}Spot) and bounds
 ///   Food: FoodQueueHead, FoodQueueSpot01 ..., FoodWait0 ..., StarPile1 ... StarPile4
 ///   Browse spots (cafe, garden)
@@ -53,6 +53,9 @@ public static class FloorObjects
         var floor = new GameObject("Floor", objects.World.Transform).Transform;
         var grid = new GameObject("NavGrid", floor).AddComponent(new NavGrid(FloorLayout.GridOrigin, FloorLayout.GridCell, FloorLayout.GridWidth, FloorLayout.GridHeight));
         foreach (var (min, max) in FloorLayout.Blocked) grid.SetBlocked(min, max);
+        foreach (var layout in CafeLayout.Slots)
+            if (Array.IndexOf(FloorLayout.StandingFurniture, layout.Placement) >= 0 && slots.TryGetValue(layout.Placement, out var standing))
+                AddFootprint(standing, layout, grid);
 
         var door = Spot("Door", floor, FloorLayout.Door);
         var exit = Spot("Exit", floor, FloorLayout.Exit, FloorTags.Exit);
@@ -61,8 +64,8 @@ public static class FloorObjects
 
         var line = new GameObject("Line", floor).Transform;
         Spot("QueueHead", line, FloorLayout.QueueHead, FloorTags.QueueOrderingSpot);
-        for (int i = 1; i <= FloorLayout.QueueSpots; i++)
-            Spot($"QueueSpot{i:00}", line, FloorLayout.QueueHead - new Vector2(0f, i * FloorLayout.QueueStep), FloorTags.QueueSpot);
+        for (int i = 0; i < FloorLayout.QueueSpotPositions.Length; i++)
+            Spot($"QueueSpot{i + 1:00}", line, FloorLayout.QueueSpotPositions[i], FloorTags.QueueSpot);
         Spot("WaitingStart", line, FloorLayout.WaitingStart, FloorTags.WaitingStartSpot);
 
         hub.door = door;
@@ -122,6 +125,13 @@ public static class FloorObjects
         if (tag != null) go.Tag = tag;
         go.Transform.Position = new Vector3(at, 0f);
         return go.Transform;
+    }
+
+    private static void AddFootprint(RequiredDecorItemInCafe slot, SlotLayout layout, NavGrid grid)
+    {
+        var at = slot.Transform.Position;
+        var half = layout.Footprint / 2f + FloorLayout.FootprintMargin;
+        slot.GameObject.AddComponent(new FurnitureFootprint { slot = slot, grid = grid, min = new Vector2(at.X, at.Y) - half, max = new Vector2(at.X, at.Y) + half });
     }
 
     private static void Browsable(RequiredDecorItemInCafe slot, string tag)
