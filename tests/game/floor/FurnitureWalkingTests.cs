@@ -20,7 +20,11 @@ public sealed class FurnitureWalkingTests : IDisposable
 {
     private readonly GameHarness _game = new();
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        TestCafe.ResetWallet();
+        _game.Dispose();
+    }
 
     private static readonly DecorItemPlacement[] Furniture =
     [
@@ -61,14 +65,16 @@ public sealed class FurnitureWalkingTests : IDisposable
         Assert.Null(cafe.Slots[DecorItemPlacement.largewall1].GetComponent<FurnitureFootprint>());
     }
 
-    [Fact]
-    public void The_line_stands_on_free_floor_with_every_face_in_view()
+    public static TheoryData<string> Lines() => new() { "line", "food line" };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_line_stands_on_free_floor_with_every_face_in_view(string which)
     {
         var cafe = FurnishedCafe();
         _game.StepFrames(1);
         var grid = Engine.Systems.Get<NavigationSystem>()!.Grid!;
-        var spots = new List<Vector2> { FloorLayout.QueueHead };
-        spots.AddRange(FloorLayout.QueueSpotPositions);
+        var spots = Spots(cafe, which == "line" ? "QueueHead" : "FoodQueueHead", which == "line" ? "QueueSpot" : "FoodQueueSpot");
 
         Assert.All(spots, s =>
         {
@@ -88,9 +94,26 @@ public sealed class FurnitureWalkingTests : IDisposable
                 var d = Vector2.Abs(spots[i] - spots[j]);
                 Assert.True(d.X >= 0.55f || d.Y >= 0.6f, $"line spots {i} and {j} ({spots[i]}, {spots[j]}) stand on top of one another");
             }
-        Assert.True(spots.Count >= 15, "the line holds a busy cafe's customers");
+        Assert.True(spots.Count >= (which == "line" ? 15 : 6), "the line holds a busy cafe's customers");
         Assert.Empty(_game.Errors);
     }
+
+    /// <summary>A line's spots as the scene has them: the head, then its numbered spots in order.</summary>
+    private static List<Vector2> Spots(TestCafe cafe, string head, string prefix)
+    {
+        var all = new List<Transform>();
+        void Walk(Transform t)
+        {
+            all.Add(t);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        foreach (var root in cafe.Scene.World.Scene!.RootObjects) Walk(root.Transform);
+        var spots = new List<Vector2> { Flat(all.Single(t => t.GameObject.Name == head)) };
+        spots.AddRange(all.Where(t => t.GameObject.Name.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(t => t.GameObject.Name, StringComparer.Ordinal).Select(Flat));
+        return spots;
+    }
+
+    private static Vector2 Flat(Transform t) => new(t.Position.X, t.Position.Y);
 
     [Fact]
     public void In_a_furnished_cafe_customers_walk_around_the_furniture_and_still_reach_their_seats()
@@ -98,9 +121,17 @@ public sealed class FurnitureWalkingTests : IDisposable
         var cafe = FurnishedCafe();
         var footprints = Footprints(cafe);
         Assert.Equal(6 + Furniture.Length, footprints.Count(f => f.IsBlocking));
+        // Food on sale too, so that some customers walk the food line.
+        PlayerModel.hasUnlockedFood = true;
+        var cookie = Food.TestFood.Item("cookie", 0);
+        FoodModel.allFoodItems = [cookie];
+        FoodModel.allFoodItemsMap = new(StringComparer.Ordinal) { [cookie.foodKey] = cookie };
+        cookie.doesOwnItem = true;
+        cookie.amountOwned = 50;
         cafe.Hub.promotedCustomersToSpawn = 10;
         var seated = new HashSet<CustomerAI>();
         var served = new HashSet<CustomerAI>();
+        var fed = new HashSet<CustomerAI>();
         var trespasses = new List<string>();
 
         for (int frame = 0; frame < 60 * 150; frame++)
@@ -124,6 +155,11 @@ public sealed class FurnitureWalkingTests : IDisposable
                     if (area.Covers(feet)) seated.Add(ai);
                 }
                 if (ai.currentState == CustomerState.ordering) ai.Tap();
+                if (ai.currentState == CustomerState.orderingFood)
+                {
+                    fed.Add(ai);
+                    ai.Tap();
+                }
                 if (ai.currentState == CustomerState.goodReceived) served.Add(ai);
             }
         }
@@ -131,6 +167,7 @@ public sealed class FurnitureWalkingTests : IDisposable
         Assert.True(trespasses.Count == 0, string.Join("\n", trespasses.Take(10)));
         Assert.True(seated.Count >= 6, $"only {seated.Count} customers reached their seats");
         Assert.True(served.Count >= 4, $"only {served.Count} customers got their drinks");
+        Assert.True(fed.Count >= 1, "nobody reached the food counter");
         Assert.Empty(_game.Errors);
     }
 }

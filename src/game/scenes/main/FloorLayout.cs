@@ -17,8 +17,8 @@ public static class FloorLayout
 
     /// <summary>The head of the line, in front of the cashier counter; the line runs down the middle aisle.</summary>
     public static readonly Vector2 QueueHead = new(0f, 1.45f);
-    /// <summary>Between two food-line spots.</summary>
-    public const float QueueStep = 0.45f;
+    /// <summary>Between two food-line spots, so that heads do not hide the faces in front of them.</summary>
+    public const float QueueStep = 0.7f;
 
     /// <summary>
     /// The line behind its head: down the middle aisle, each customer a step lower and to the other side of the
@@ -48,7 +48,8 @@ public static class FloorLayout
 
     /// <summary>The food counter to the right of the cashier; its line runs down beside the waiting areas.</summary>
     public static readonly Vector2 FoodCounter = new(3.9f, 2.95f);
-    public static readonly Vector2 FoodQueueHead = new(2.75f, 2.35f);
+    // The food line stands in the lane between the right-hand tables and benches (x 2.7 to 3.0 of the grid).
+    public static readonly Vector2 FoodQueueHead = new(2.85f, 2.35f);
     public const int FoodQueueSpots = 6;
     public static readonly Vector2[] FoodWaitSpots = [new(3.4f, 2.3f), new(4.0f, 2.2f), new(4.6f, 2.3f)];
     /// <summary>Between the cashier and the food cabinet, clear of the cabinet's own tap area.</summary>
@@ -76,8 +77,11 @@ public static class FloorLayout
         DecorItemPlacement.smallfloor1, DecorItemPlacement.smallfloor2, DecorItemPlacement.smallfloor3,
         DecorItemPlacement.magicbookcase, DecorItemPlacement.magiclargefloor1, DecorItemPlacement.magiclargefloor2, DecorItemPlacement.magiccorner1, DecorItemPlacement.magiccorner2,
     ];
-    /// <summary>Added around a footprint: a customer's feet keep this far from the furniture's edge.</summary>
-    public static readonly Vector2 FootprintMargin = new(0.1f, 0.1f);
+    /// <summary>
+    /// Added around a footprint. None: every grid cell reaching into the furniture is blocked already, and the
+    /// one-cell lane between the tables and the benches (where the food line stands) must stay open.
+    /// </summary>
+    public static readonly Vector2 FootprintMargin = Vector2.Zero;
 
     public static readonly (Vector2 Min, Vector2 Max)[] Blocked =
     [
