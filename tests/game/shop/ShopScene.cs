@@ -39,9 +39,11 @@ internal sealed class ShopScene : IDisposable
         toppings: [TestDrinks.Topping("foam_topping", 10, 2, owned: true), TestDrinks.Topping("cream_topping", 60, 5), TestDrinks.Topping("honey_topping", 400, 7, special: true)],
         lids: [TestDrinks.Lid("basic_lid", 0, 2, owned: true), TestDrinks.Lid("pink_lid", 30, 3), TestDrinks.Lid("moon_lid", 200, 6, special: true)]);
 
-    public ShopScene(bool firstSlotSet = true)
+    /// <param name="paintedArt">Registers the painted pictures first, so that screens show them by name.</param>
+    public ShopScene(bool firstSlotSet = true, bool paintedArt = false)
     {
         Engine.Input = Input;
+        if (paintedArt) ArtCatalog.Load();
         GameAnalytics.AppPlatformEvent = (name, parameter, value) => Analytics.Add(parameter == null ? name : $"{name}({parameter}={value})");
         GameAnalytics.ServiceEvent = (name, properties) => Analytics.Add($"{name}:{string.Join(",", properties.Select(p => $"{p.Key}={p.Value}"))}");
         var json = TestDrinks.SlotsJson(TestDrinks.Slot(0, value: 5), TestDrinks.Slot(1, value: 7, owned: false, cost: 40),
