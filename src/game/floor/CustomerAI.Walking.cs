@@ -49,13 +49,31 @@ public sealed partial class CustomerAI
         _walkPath.Clear();
         var grid = Engine.Systems.Get<NavigationSystem>()?.Grid;
         var (cx, cy) = grid?.WorldToCell(here) ?? (0, 0);
-        if (grid != null && grid.IsWalkable(cx, cy) && grid.FindPath(here, goal, _walkPath))
+        if (grid != null && grid.IsWalkable(cx, cy) && grid.FindPath(here, EdgeFacing(grid, goal, here), _walkPath))
         {
-            // The grid ends at the nearest free cell when the goal stands on furniture: step on from there.
+            // A goal on furniture (a seat on a bench) is reached by a last step in from its edge.
             if (_walkPath.Count == 0 || _walkPath[^1] != goal) _walkPath.Add(goal);
             return;
         }
         _walkPath.Clear();
         _walkPath.Add(goal);
+    }
+
+    /// <summary>
+    /// The goal when it is free floor; otherwise the first free point on the way from it back towards
+    /// <paramref name="from"/>: the side of the furniture the customer comes from, not its far side.
+    /// </summary>
+    private static Vector2 EdgeFacing(NavGrid grid, Vector2 goal, Vector2 from)
+    {
+        var way = from - goal;
+        float length = way.Length();
+        float step = grid.CellSize / 2f;
+        for (float d = 0f; d < length; d += step)
+        {
+            var point = goal + way * (d / length);
+            var (x, y) = grid.WorldToCell(point);
+            if (grid.IsWalkable(x, y)) return point;
+        }
+        return goal;
     }
 }

@@ -152,7 +152,12 @@ public sealed class FurnitureWalkingTests : IDisposable
                 if (ai.currentState is CustomerState.ordering or CustomerState.orderedWaiting)
                 {
                     var area = cafe.Slots.Values.Single(s => s.GameObject.Name == ai.currentWaitingArea).GetComponent<FurnitureFootprint>()!;
-                    if (area.Covers(feet)) seated.Add(ai);
+                    if (area.Covers(feet) && seated.Add(ai))
+                    {
+                        // Customers step onto their bench from the room's side, not round the back by the wall.
+                        float centreX = (area.min.X + area.max.X) / 2f;
+                        if (MathF.Sign(centreX) * (feet.X - centreX) > 0.3f) trespasses.Add($"{customer.Name} went round {area.GameObject.Name} to {feet}");
+                    }
                 }
                 if (ai.currentState == CustomerState.ordering) ai.Tap();
                 if (ai.currentState == CustomerState.orderingFood)
