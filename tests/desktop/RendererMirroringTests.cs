@@ -91,6 +91,7 @@ public sealed partial class WindowFixture : IDisposable
 {
     private const string XvfbPath = "/usr/bin/Xvfb";
     private readonly System.Diagnostics.Process? _xvfb;
+    private readonly string? _displayBefore = Environment.GetEnvironmentVariable("DISPLAY");
     private readonly GameFont? _font;
     private readonly SpriteTextures? _textures;
     private readonly RaylibRenderer? _renderer;
@@ -163,6 +164,10 @@ public sealed partial class WindowFixture : IDisposable
             if (!_xvfb.HasExited) SendSignal(_xvfb.Id, SigTerm);
             if (!_xvfb.WaitForExit(2000)) _xvfb.Kill();
             _xvfb.Dispose();
+            // Later tests find the environment as it was.
+            if (_displayBefore == null) UnsetEnv("DISPLAY");
+            else SetEnv("DISPLAY", _displayBefore, 1);
+            Environment.SetEnvironmentVariable("DISPLAY", _displayBefore);
         }
     }
 
@@ -170,6 +175,9 @@ public sealed partial class WindowFixture : IDisposable
 
     [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
     private static partial int SendSignal(int pid, int signal);
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int UnsetEnv(string name);
 
     [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
