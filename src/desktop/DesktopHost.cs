@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using DrawList = Pellora.Platform.Drawing.DrawList;
 using Pellora.Platform;
@@ -12,8 +13,9 @@ namespace Pellora.Desktop;
 
 /// <summary>
 /// The frame loop in a resizable portrait window: the game area keeps 9:16 with bars around it, frames run at
-/// 60 a second on Raylib's frame time, and closing the window quits after the current frame. With the device's
-/// running in the background off, the game's clock stands still while the window has no focus or is minimised.
+/// 60 a second, and closing the window quits after the current frame. Between two frames the host waits in short
+/// slices and polls the window's events after each, so that input changes between frames are all seen. With the
+/// device's running in the background off, the game's clock stands still while the window has no focus or is minimised.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
@@ -25,10 +27,14 @@ public sealed class DesktopHost : GameHost
     public const float MaxFrameDelta = 0.1f;
     /// <summary>Frames after which the loop counts as warm (textures painted, texts laid out, lists grown).</summary>
     private const int WarmUpFrames = 30;
+    /// <summary>How often the window's events are polled while waiting for the next frame.</summary>
+    private const int PollSliceMilliseconds = 1;
 
     private static readonly Color BarColour = new(43, 33, 29, 255);
     private readonly DrawList _nothingDrawn = new();
     private readonly BackgroundPause _background = new();
+    private readonly DesktopInputSource _input;
+    private readonly Stopwatch _clock = new();
     private long _renderedBefore;
     private bool _disposed;
 
@@ -48,13 +54,15 @@ public sealed class DesktopHost : GameHost
             throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless to play without one.");
         }
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
-        Raylib.SetTargetFPS(TargetFps);
+        // The host paces the frames itself (see WaitForNextFrame): Raylib's own wait would poll the events only once a frame.
+        Raylib.SetTargetFPS(0);
         // Escape is an editing key of the input field, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Font = new GameFont();
         Textures = new SpriteTextures(Font);
         Renderer = new RaylibRenderer(Textures, Font);
-        Input = new DesktopInputSource(this);
+        _input = new DesktopInputSource(this);
+        Input = _input;
         Audio = new RaylibAudio();
         Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Engine.Renderer = Renderer;
@@ -75,8 +83,14 @@ public sealed class DesktopHost : GameHost
     {
         var limit = Options.Frames > 0 ? Options.Frames : long.MaxValue;
         long warmFrame = -1, warmBytes = 0;
+        _clock.Restart();
+        double frameStart = 0;
         while (!QuitRequested && FramesRun < limit)
         {
+            if (FramesRun > 0) WaitForNextFrame(frameStart + 1.0 / TargetFps);
+            double now = _clock.Elapsed.TotalSeconds;
+            float measured = (float)(now - frameStart);
+            frameStart = now;
             if (FramesRun == WarmUpFrames) { warmFrame = FramesRun; warmBytes = GC.GetAllocatedBytesForCurrentThread(); }
             if (Raylib.WindowShouldClose())
             {
@@ -85,7 +99,7 @@ public sealed class DesktopHost : GameHost
             }
             Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The first frame's time would count the start-up painting; it is an ordinary frame.
-            float delta = FramesRun == 0 ? 1f / TargetFps : Raylib.GetFrameTime();
+            float delta = FramesRun == 0 ? 1f / TargetFps : measured;
             if (delta <= 0) delta = 1f / TargetFps;
             Step(HeldInBackground(MathF.Min(delta, MaxFrameDelta)));
         }
@@ -102,6 +116,16 @@ public sealed class DesktopHost : GameHost
         return delta;
     }
 
+    private void WaitForNextFrame(double due)
+    {
+        while (_clock.Elapsed.TotalSeconds < due)
+        {
+            Thread.Sleep(PollSliceMilliseconds);
+            Raylib.PollInputEvents();
+            _input.Sample();
+        }
+    }
+
     protected override void OnFrameDrawn()
     {
         Audio.Update();
@@ -115,7 +139,9 @@ public sealed class DesktopHost : GameHost
         var source = new Rectangle(0, 0, target.Width, -target.Height);
         var dest = new Rectangle(Area.X, Area.Y, Area.Width, Area.Height);
         Raylib.DrawTexturePro(target, source, dest, Vector2.Zero, 0, Color.White);
+        // Ending the drawing also polls the window's events.
         Raylib.EndDrawing();
+        _input.Sample();
     }
 
     public override void Dispose()
@@ -125,6 +151,7 @@ public sealed class DesktopHost : GameHost
         base.Dispose();
         if (Engine.Renderer == Renderer) Engine.Renderer = new Pellora.Platform.Drawing.NullRenderer();
         if (Engine.Input == Input) Engine.Input = Pellora.Platform.Input.NullInputSource.Instance;
+        _input.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Textures.Dispose();

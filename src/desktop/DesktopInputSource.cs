@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Pellora.Platform.Input;
+using Pellora.Platform.Logging;
 using Raylib_cs;
 
 namespace Pellora.Desktop;
@@ -8,36 +9,63 @@ namespace Pellora.Desktop;
 /// <summary>
 /// The mouse as the pointer (window pixels mapped through the letterbox into canvas pixels) and the keyboard
 /// for the input field. A desk has no accelerometer: it reports gravity only.
+/// Every press and release of the button is kept in order (<see cref="PointerButtonLog"/>): heard one by one from
+/// the window where <see cref="WindowButtonEvents"/> can attach, else sampled after each poll of the window's
+/// events. The host polls several times a frame and calls <see cref="Sample"/> after each poll, so keys typed
+/// between frames are kept too.
 /// </summary>
-public sealed class DesktopInputSource : IInputSource
+public sealed class DesktopInputSource : IInputSource, IDisposable
 {
     private static readonly Vector3 Gravity = new(0, -1, 0);
     private readonly DesktopHost _host;
     private readonly StringBuilder _typed = new(16);
+    private readonly PointerButtonLog _button = new();
+    private EditKeys _keys;
 
-    public DesktopInputSource(DesktopHost host) => _host = host;
+    private readonly bool _hearsButtonEvents;
 
-    public InputFrame Poll()
+    /// <summary>Made once the window is open.</summary>
+    public DesktopInputSource(DesktopHost host)
     {
-        var area = _host.Area;
-        var mouse = Raylib.GetMousePosition();
-        _typed.Clear();
+        _host = host;
+        _hearsButtonEvents = WindowButtonEvents.TryAttach();
+        if (_hearsButtonEvents) WindowButtonEvents.OnLeftButton = down => _button.Sample(down, Raylib.GetMousePosition());
+        else Log.Debug("The mouse button is sampled once per poll of the window's events.");
+    }
+
+    public void Dispose() => WindowButtonEvents.Detach();
+
+    /// <summary>Collects what the last poll of the window's events reported; each poll forgets its edges at the next.</summary>
+    public void Sample()
+    {
+        if (!_hearsButtonEvents) _button.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
             if (c < 0x10000) _typed.Append((char)c);
             else _typed.Append(char.ConvertFromUtf32(c));
         }
-        return new InputFrame
+        _keys |= EditingKeys();
+    }
+
+    public InputFrame Poll()
+    {
+        Sample();
+        var area = _host.Area;
+        var button = _button.Take(Raylib.GetMousePosition());
+        var frame = new InputFrame
         {
-            PointerPosition = area.ToCanvas(mouse),
-            PointerInside = Raylib.IsCursorOnScreen() && area.Contains(mouse),
-            ButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            ButtonPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            ButtonReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            PointerPosition = area.ToCanvas(button.Position),
+            PointerInside = Raylib.IsCursorOnScreen() && area.Contains(button.Position),
+            ButtonHeld = button.Held,
+            ButtonPressed = button.Pressed,
+            ButtonReleased = button.Released,
             TypedText = _typed.Length == 0 ? "" : _typed.ToString(),
-            KeysPressed = EditingKeys(),
+            KeysPressed = _keys,
             Acceleration = Gravity,
         };
+        _typed.Clear();
+        _keys = EditKeys.None;
+        return frame;
     }
 
     private static EditKeys EditingKeys()
