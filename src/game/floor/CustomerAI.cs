@@ -136,6 +136,10 @@ public sealed partial class CustomerAI : Component, IPointerClickHandler
         switch (currentState)
         {
             case CustomerState.ordering:
+                // Waiting to be tapped: it takes its seat and stays there, so the player's tap finds it.
+                targetReachedNowWaiting = true;
+                GoToSeat();
+                return;
             case CustomerState.orderedWaiting:
                 targetReachedNowWaiting = true;
                 WanderInWaitingArea();
@@ -282,6 +286,12 @@ public sealed partial class CustomerAI : Component, IPointerClickHandler
             randomWaitSpotInWaitingArea = RandomFrom(WaitSpotsOfArea());
     }
 
+    private void GoToSeat()
+    {
+        randomWaitSpotInWaitingArea ??= RandomFrom(WaitSpotsOfArea());
+        if (randomWaitSpotInWaitingArea != null) StepToward(randomWaitSpotInWaitingArea);
+    }
+
     private void WanderAtFoodCounter()
     {
         randomFoodWaitSpot ??= RandomFrom(foodOrderingWaitSpots);
@@ -292,22 +302,26 @@ public sealed partial class CustomerAI : Component, IPointerClickHandler
     private bool Wander(Transform? spot)
     {
         if (spot == null) return false;
+        if (StepToward(spot) >= WanderReachedDistance) return false;
+        if (waitingPauseTime < 0)
+        {
+            waitingPauseTime = startWaitingPauseTime;
+            return true;
+        }
+        waitingPauseTime -= Engine.Time.FixedDeltaTime;
+        return false;
+    }
+
+    /// <summary>Moves straight toward the spot at the wander speed, landing on it when close; the distance left.</summary>
+    private float StepToward(Transform spot)
+    {
         float dt = Engine.Time.FixedDeltaTime;
         var here = Transform.Position;
         var goal = spot.Position;
         float stepLength = waitSpeed * dt;
         var next = WanderStep(new Vector2(here.X, here.Y), new Vector2(goal.X, goal.Y), stepLength);
         Transform.Position = new Vector3(next, 0f);
-        float distance;
-        distance = Vector2.Distance(next, new Vector2(goal.X, goal.Y));
-        if (distance >= WanderReachedDistance) return false;
-        if (waitingPauseTime < 0)
-        {
-            waitingPauseTime = startWaitingPauseTime;
-            return true;
-        }
-        waitingPauseTime -= dt;
-        return false;
+        return Vector2.Distance(next, new Vector2(goal.X, goal.Y));
     }
 
     private Transform? RandomFrom(List<Transform> spots)

@@ -20,7 +20,8 @@ public sealed class DestroyCustomer : Component, ITriggerHandler2D
     public void OnTriggerEnter2D(Collider2D other)
     {
         var customer = other.GetComponentInParent<CustomerAI>();
-        if (customer == null || customer.GameObject.IsDestroyPending) return;
+        // Only the customer's own collider at its feet counts: its body and bubble carry tap areas that reach higher.
+        if (customer == null || other.GameObject != customer.GameObject || customer.GameObject.IsDestroyPending) return;
         var handlers = OnDestroyCurrentCustomer;
         if (handlers != null) handlers(customer.GameObject);
         else customer.GameObject.Destroy();

@@ -47,4 +47,61 @@ public sealed class TapInSceneTests : IDisposable
         Assert.Equal(0, pile.totalCurrencyValue);
         Assert.Empty(_game.Errors);
     }
+
+    public enum TapSpot { Head, Middle, Feet, BubbleCentre, BubbleCorner, BesideTheBody }
+
+    [Theory]
+    [InlineData(TapSpot.Head, true)]
+    [InlineData(TapSpot.Middle, true)]
+    [InlineData(TapSpot.Feet, true)]
+    [InlineData(TapSpot.BubbleCentre, true)]
+    [InlineData(TapSpot.BubbleCorner, true)]
+    [InlineData(TapSpot.BesideTheBody, false)]
+    public void An_ordering_customer_takes_a_tap_anywhere_on_its_drawn_body_and_bubble(TapSpot spot, bool takesOrder)
+    {
+        // The shipped pictures, so that every tap area has the size the window draws.
+        ArtCatalog.Load();
+        MainRoadTests.WriteSave(MainRoadTests.RestoredGame(cash: 100));
+        var cafe = TestCafe.Start(_game);
+        var customer = TestCafe.AI(cafe.Hub.customers[0]);
+        _game.StepUntil(() => customer.currentState == CustomerState.ordering, 40, "the first customer sits and orders");
+        _game.StepSeconds(3);
+
+        var body = customer.Transform.Find("Graphics")!.GameObject.GetComponent<SpriteRenderer>()!.Bounds;
+        var bubble = customer.thoughtBubble!.GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.True(body.Size.Y > 0.9f && bubble.Size.X > 0.3f, "the customer and its bubble are drawn");
+        float inset = 0.06f;
+        var point = spot switch
+        {
+            TapSpot.Head => new Vector2(body.Center.X, body.Max.Y - inset),
+            TapSpot.Middle => body.Center,
+            TapSpot.Feet => new Vector2(body.Center.X, body.Min.Y + inset),
+            TapSpot.BubbleCentre => bubble.Center,
+            TapSpot.BubbleCorner => bubble.Max - new Vector2(inset),
+            _ => new Vector2(body.Min.X - 0.3f, body.Center.Y),
+        };
+        TapAt(new Vector3(point, 0f));
+
+        Assert.Equal(takesOrder ? CustomerState.orderedWaiting : CustomerState.ordering, customer.currentState);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void A_customer_waiting_to_order_stays_in_its_seat_until_it_is_tapped()
+    {
+        MainRoadTests.WriteSave(MainRoadTests.RestoredGame(cash: 100));
+        var cafe = TestCafe.Start(_game);
+        var customer = TestCafe.AI(cafe.Hub.customers[0]);
+        _game.StepUntil(() => customer.currentState == CustomerState.ordering, 40, "the first customer reaches its area and orders");
+        bool Seated() => customer.WaitSpotsOfArea().Any(s => Vector2.Distance(new Vector2(s.Position.X, s.Position.Y), new Vector2(customer.Transform.Position.X, customer.Transform.Position.Y)) < 1e-4f);
+        _game.StepUntil(Seated, 10, "it walks to a seat of its area");
+
+        var seat = customer.Transform.Position;
+        for (int i = 0; i < 10; i++)
+        {
+            _game.StepSeconds(1);
+            Assert.Equal(seat, customer.Transform.Position);
+        }
+        Assert.Equal(CustomerState.ordering, customer.currentState);
+    }
 }

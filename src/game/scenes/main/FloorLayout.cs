@@ -109,6 +109,8 @@ public static class FloorLayout
     public static readonly Vector2 BubbleExclaim = new(0.4f, 0f);
     public static readonly Vector2 HandOffset = new(0.32f, 0.45f);
     public const float CustomerTapRadius = 0.35f;
+    /// <summary>Reach of a customer's tap area around its drawn body and bubble, in world units.</summary>
+    public const float CustomerTapMargin = 0.05f;
     public const float PileTapRadius = 0.45f;
     public const float CustomerWaitSpeed = 0.6f;
     public const float CustomerWanderPause = 1.5f;

@@ -147,6 +147,8 @@ public static class FloorObjects
     private static CoinDropSpotController AddPile(GameObject anchor, DecorItemPlacement placement, bool cash)
     {
         anchor.AddComponent(new CircleCollider2D { Radius = cash ? FloorLayout.PileTapRadius : FloorLayout.StarPileTapRadius, IsTrigger = true });
+        // Draws nothing: it ranks the pile's taps with its coins, above a customer standing by it.
+        anchor.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.CoinOrder });
         var label = new GameObject("CoinNum", anchor.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         // Dark ink: the piles lie on pale furniture and the light floor, where white would vanish.
@@ -223,6 +225,9 @@ public static class FloorObjects
 
         var look = new GameObject("Graphics", go.Transform);
         var body = look.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.CustomerOrder });
+        // The whole drawn body and the bubble take the customer's taps; the circle at its feet is its place on the floor.
+        look.AddComponent(new BoxCollider2D());
+        look.AddComponent(new SpriteTapBox { margin = FloorLayout.CustomerTapMargin });
         var options = new List<Sprite>();
         for (int i = 0; i < 4; i++)
             if (Art($"customer_spirit_{i}") is { } s) options.Add(s);
@@ -230,6 +235,8 @@ public static class FloorObjects
 
         var bubbleObject = Child("ThoughtBubble", go.Transform, FloorLayout.BubbleAbove);
         bubbleObject.AddComponent(new SpriteRenderer { Sprite = Art("customer_thought_bubble"), SortingOrder = FloorLayout.BubbleOrder });
+        bubbleObject.AddComponent(new BoxCollider2D());
+        bubbleObject.AddComponent(new SpriteTapBox { margin = FloorLayout.CustomerTapMargin });
         var drinkOrder = Child("DrinkOrder", bubbleObject.Transform, FloorLayout.BubbleContent);
         drinkOrder.Transform.LocalScale = new Vector3(FloorLayout.BubbleDrinkScale, FloorLayout.BubbleDrinkScale, 1f);
         DrinkRenderer.Build(drinkOrder, FloorLayout.BubbleOrder + 1);
