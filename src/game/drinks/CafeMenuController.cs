@@ -36,6 +36,8 @@ public sealed class CafeMenuController : Component
     public DrinkDragController? drinkDragController;
     /// <summary>Takes the camera to the station and gives it back; the station's finish and back buttons call it.</summary>
     public CraftingStationScreen? craftingStationScreen;
+    /// <summary>The tutorial's drag hint over the station (first drink and second drink).</summary>
+    public DragInstruction? firstTimeDrinkDragInstruction;
     public Animator? bouncingMenuAnimator;
     public TutorialManager? tutorialManager;
     public Sprite? menuWithoutWarning, menuWithWarning;
@@ -194,14 +196,32 @@ public sealed class CafeMenuController : Component
         }
         _craftingFirstDrink = isFirstDrink;
         craftingStationScreen.OpenMenuSlot(cafeDrink, isFirstDrink);
-        if (isFirstDrink) firstCraftDrinkScreenUI?.SetActive(true);
+        if (isFirstDrink)
+        {
+            firstCraftDrinkScreenUI?.SetActive(true);
+            firstTimeDrinkDragInstruction?.Loop2Instructions(DragHintRounds);
+        }
         else
         {
             craftDrinkScreenUI?.SetActive(true);
             soundFX?.Play();
+            // Every opening shows the name field and the photo button; the second-drink tutorial keeps them away,
+            // and its hint plays where the player now sees the station.
+            if (tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionFinish2ndDrinkSlot))
+                Start2ndDrinkSlotTutorialArrow();
         }
         mainScreenUI?.SetActive(false);
         cafeMenuUI?.SetActive(false);
+    }
+
+    /// <summary>Rounds each drag hint plays before it hides.</summary>
+    public const int DragHintRounds = 2;
+
+    /// <summary>Plays the first drink's drag hint again while the station is open on the first drink.</summary>
+    public void ShowFirstDrinkDragHint()
+    {
+        if (_craftingFirstDrink && craftingStationScreen != null && craftingStationScreen.isOpen)
+            firstTimeDrinkDragInstruction?.Loop2Instructions(DragHintRounds);
     }
 
     /// <summary>The station's finish: the drink goes into its slot; the answer comes back through <see cref="MenuDrinkStored"/>.</summary>
@@ -220,7 +240,11 @@ public sealed class CafeMenuController : Component
         firstCraftDrinkScreenUI?.SetActive(false);
     }
 
-    public void Start2ndDrinkSlotTutorialArrow() => drinkDragController?.HideDecorationElements2ndDrinkTutorial();
+    public void Start2ndDrinkSlotTutorialArrow()
+    {
+        firstTimeDrinkDragInstruction?.Loop2ndDrinkSlotInstructions(DragHintRounds);
+        drinkDragController?.HideDecorationElements2ndDrinkTutorial();
+    }
 
     public void RefreshMenuIngredients() => drinkDragController?.ResetIngredientsAndDrinkSeals();
 

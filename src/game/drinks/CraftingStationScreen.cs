@@ -28,6 +28,8 @@ public sealed class CraftingStationScreen : Component
     public GameObject? firstDrinkUI, normalDoneUI;
     /// <summary>Everything of the station on the screen: both screens, the shared controls and the transition panel.</summary>
     public GameObject? uiRoot;
+    /// <summary>The tutorial's drag hint over the station's slots, which the menu board runs.</summary>
+    public DragInstruction? dragHint;
 
     private Vector3 _cameraPositionBefore;
     private bool _isOpen;
@@ -62,7 +64,8 @@ public sealed class CraftingStationScreen : Component
         var slot = station.drinkToBuild;
         bool wasFirstDrink = _isFirstDrink;
         GiveCameraBack();
-        DrinksProvider.Service().DrinkHasBeenSet();
+        // The tutorial's first drink is not announced as a newly set drink; every later one is.
+        if (!wasFirstDrink) DrinksProvider.Service().DrinkHasBeenSet();
         OnMenuDrinkStored?.Invoke(slot, firstSet);
         if (wasFirstDrink) OnFirstDrinkFinished?.Invoke(slot);
     }

@@ -26,9 +26,11 @@ internal sealed class MenuBoardScene : IDisposable
     public CraftingStationScreen Screen => Objects.Hub.craftingStationScreen!;
     public TutorialManager Tutorial => Objects.Tutorial!.Manager;
 
-    public MenuBoardScene(bool firstSlotSet = true)
+    /// <param name="withArt">Builds with the shipped pictures, so that every sprite has the size the window draws.</param>
+    public MenuBoardScene(bool firstSlotSet = true, bool withArt = false)
     {
         Engine.Input = Input;
+        if (withArt) ArtCatalog.Load();
         GameAnalytics.AppPlatformEvent = (name, _, _) => Analytics.Add(name);
         GameAnalytics.ServiceEvent = (name, properties) => Analytics.Add($"{name}:{string.Join(",", properties.Select(p => $"{p.Key}={p.Value}"))}");
         var json = TestDrinks.SlotsJson(

@@ -29,9 +29,12 @@ public static class CraftingLayout
     public static readonly Vector3 PagesPosition = new(0f, -4.9f, 0f);
     public const float PageScale = 0.88f;
     public const string PageTraySprite = "crafting_page_tray";
-    // Two lines between the tray's top edge and the first row of slots; a one-row page's title sits lower.
+    // Two lines between the tray's top edge and the first row of slots. A one-row page's tray is cut down to that
+    // row and the band above it, so its title stands where a full page's does, clear of the slots' pictures.
     public static readonly Vector3 PageTitlePosition = new(0f, 2.45f, 0f);
-    public static readonly Vector3 OneRowPageTitlePosition = new(0f, 1.7f, 0f);
+    public static readonly Vector3 OneRowPageTitlePosition = PageTitlePosition;
+    public static readonly Vector3 OneRowTrayPosition = new(0f, 1.2f, 0f);
+    public const float OneRowTrayHeight = 0.62f;
     public static readonly Vector2 PageTitleBox = new(9f, 1.1f);
     public const float PageTitleFontSize = 0.42f;
     public static readonly Color PageTitleColor = new(0.42f, 0.29f, 0.23f);
@@ -54,10 +57,16 @@ public static class CraftingLayout
     public const string LockSprite = "crafting_lock";
     public static readonly Vector3 LockPosition = new(0.55f, -0.55f, 0f);
 
+    // The tutorial's drag hint: a pointing hand whose fingertip (86 px above the picture's centre) is the point that moves.
+    public const string DragPointerSprite = "tutorial_drag_pointer";
+    public const float DragPointerScale = 0.8f;
+    public static readonly Vector3 DragPointerPictureOffset = new(0f, -0.86f * DragPointerScale, 0f);
+    public const int DragPointerOrder = DragSpriteOrder + 20;
+
     /// <summary>The first drink shows one row of teas above one row of add-ins.</summary>
     public const int FirstDrinkSlots = 5;
-    public static readonly Vector3 FirstDrinkTeaRow = new(0f, -2.9f, 0f);
-    public static readonly Vector3 FirstDrinkAddInRow = new(0f, -6.6f, 0f);
+    public static readonly Vector3 FirstDrinkTeaRow = new(0f, -3.05f, 0f);
+    public static readonly Vector3 FirstDrinkAddInRow = new(0f, -6.75f, 0f);
 
     // ---- Screen (canvas pixels) ----
     // Reaches the top edge and is opaque, so the cafe's round top buttons stay hidden under it.

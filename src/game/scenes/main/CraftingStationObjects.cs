@@ -49,6 +49,7 @@ public sealed class CraftingStationObjects
         station.firstDrinkAddInPage = FirstDrinkRow(firstDrink.Transform, "AddInRow", L.FirstDrinkAddInRow, DrinkDragController.FirstDrinkAddInTitle, cup);
         firstDrink.SetActive(false);
         station.firstDrinkCraftStepSceneObjects = firstDrink;
+        screen.dragHint = BuildDragHint(root.Transform, station, cup);
 
         var ui = UiBuild.Rect("CraftingStationUI", scene.Canvas.Transform, Vector2.Zero, Vector2.Zero);
         ui.RectTransform!.Stretch();
@@ -93,6 +94,28 @@ public sealed class CraftingStationObjects
         return cup;
     }
 
+    /// <summary>
+    /// The drag hint of the tutorial's two drinks: the first drink's tea and add-in, then the second drink's new tea
+    /// (the catalogue's second tea, which the tutorial buys) and the tea every cafe owns, each to the cup. The pages
+    /// of a step are copies of its sample page, placed where it is, so the sample's slots mark where they show.
+    /// </summary>
+    private static DragInstruction BuildDragHint(Transform root, DrinkDragController station, GameObject cup)
+    {
+        var hint = new GameObject("DragInstruction", root);
+        var hand = Sprite(hint.Transform, "Hand", L.DragPointerSprite, L.DragPointerPictureOffset, L.DragPointerOrder);
+        hand.Transform.LocalScale = new Vector3(L.DragPointerScale, L.DragPointerScale, 1f);
+        var teas = station.sampleDrinkBasePagePrefab!.GetComponent<IngredientBuilderPageController>()!.draggableIngredients;
+        return hint.AddComponent(new DragInstruction
+        {
+            pointer = hand,
+            startTarget = station.firstDrinkTeaPage!.draggableIngredients[0].Transform,
+            start2ndTarget = station.firstDrinkAddInPage!.draggableIngredients[0].Transform,
+            endTarget = cup.Transform,
+            secondDrinkStartTarget = teas[1].Transform,
+            secondDrink2ndTarget = teas[0].Transform,
+        });
+    }
+
     /// <summary>A step's page area with its hidden sample page, which carries the factory of the copies.</summary>
     private static GameObject PageArea(Transform root, string name, GameObject cup, bool lids, out CraftingPageTemplate sample)
     {
@@ -120,8 +143,8 @@ public sealed class CraftingStationObjects
     {
         var page = new GameObject(lids ? "LidPage" : "IngredientPage", parent);
         page.Transform.LocalScale = new Vector3(L.PageScale, L.PageScale, 1f);
-        var tray = Sprite(page.Transform, "Tray", L.PageTraySprite, new Vector3(0f, rows == 1 ? L.SlotOrigin.Y : 0f, 0f), L.PageTrayOrder);
-        if (rows == 1) tray.Transform.LocalScale = new Vector3(1f, 0.55f, 1f);
+        var tray = Sprite(page.Transform, "Tray", L.PageTraySprite, rows == 1 ? L.OneRowTrayPosition : Vector3.Zero, L.PageTrayOrder);
+        if (rows == 1) tray.Transform.LocalScale = new Vector3(1f, L.OneRowTrayHeight, 1f);
         WorldText? title = null;
         if (withTitle)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellora.Game.Core;
 using Pellora.Game.Drinks;
 using Pellora.Game.Drinks.Delivery;
 using Pellora.Game.Widgets;
@@ -42,6 +43,7 @@ public sealed class MenuBoardObjects
             mainScreenUI = scene.Wallet.PlayerStatsUI,
             craftingStationScreen = screen,
             drinkDragController = screen?.station,
+            firstTimeDrinkDragInstruction = screen?.dragHint,
             craftDrinkScreenUI = screen?.craftingScreen,
             firstCraftDrinkScreenUI = screen?.firstDrinkUI,
             tutorialManager = scene.Tutorial?.Manager,
@@ -70,10 +72,20 @@ public sealed class MenuBoardObjects
         controller.cafeMenuUI = panel;
         controller.drinkMenuControl = menu;
 
+        // The step that asks for the menu makes the board bounce until the menu opens; the first drink's step, shown
+        // once the intro comic has gone, plays the drag hint again where the player can see it.
+        if (TutorialStep(scene, CafeMenuController.OpenCafeMenuTutorialStep) is { } menuStep)
+            menuStep.AddComponent<TutorialStepShown>().OnShown += controller.CallAttentionToMenu;
+        if (TutorialStep(scene, TutorialSteps.ActionCreateDrink) is { } firstDrinkStep)
+            firstDrinkStep.AddComponent<TutorialStepShown>().OnShown += controller.ShowFirstDrinkDragHint;
+
         // Added last: the controller hides the panel and subscribes to what is built above when it is created.
         board.AddComponent(controller);
         return new MenuBoardObjects { Controller = controller, Board = board, MenuButton = button.GameObject, Panel = panel, Menu = menu };
     }
+
+    private static GameObject? TutorialStep(MainSceneObjects scene, string name)
+        => scene.Tutorial?.Steps.FirstOrDefault(step => step.Name == name);
 
     private static (GameObject Panel, DrinkMenuControl Menu) BuildPanel(Transform canvas, CafeMenuController controller)
     {
