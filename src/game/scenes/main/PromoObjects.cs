@@ -94,17 +94,19 @@ public sealed class PromoObjects
         public static readonly Vector2 SalePosition = new(276, -668);
         public static readonly Vector2 SaleSize = new(112, 120);
 
-        public static readonly Vector2 CardPosition = new(0, 60);
-        public static readonly Vector2 CardSize = new(820, 760);
-        public static readonly Vector2 PictureOnCard = new(0, 220);
+        // The card's top stays below a tutorial bubble at the top of the screen, and between its text and its button
+        // there is room for the tutorial's arrow (its height and bounce) pointing down at the button.
+        public static readonly Vector2 CardPosition = new(0, -90);
+        public static readonly Vector2 CardSize = new(820, 880);
+        public static readonly Vector2 PictureOnCard = new(0, 305);
         public static readonly Vector2 PictureSize = new(190, 204);
-        public static readonly Vector2 TitleOnCard = new(0, 60);
+        public static readonly Vector2 TitleOnCard = new(0, 150);
         public static readonly Vector2 TitleSize = new(700, 90);
         public const float TitleFontSize = 60f;
-        public static readonly Vector2 InfoOnCard = new(0, -70);
+        public static readonly Vector2 InfoOnCard = new(0, 20);
         public static readonly Vector2 InfoSize = new(680, 150);
         public const float InfoFontSize = 42f;
-        public static readonly Vector2 WatchOnCard = new(0, -250);
+        public static readonly Vector2 WatchOnCard = new(0, -330);
         public static readonly Vector2 WatchSize = new(380, 140);
         public const float WatchFontSize = 48f;
     }
