@@ -11,10 +11,16 @@ public sealed partial class GameController
     public const string BackgroundMusicMutedKey = "IsBackgroundMusicMuted";
 
     private bool _settingsSubscribed;
+    private bool _settingsBackgroundWired;
 
-    /// <summary>Opens the settings panel with both switches showing the stored state.</summary>
+    /// <summary>Opens the settings panel with both switches showing the stored state; a tap beside the card closes it.</summary>
     public void ShowSettingsUI()
     {
+        if (!_settingsBackgroundWired)
+        {
+            _settingsBackgroundWired = true;
+            CloseOnBackgroundTap(settingsUI, HideSettingsUI);
+        }
         soundFxToggle?.SetIsOn(Engine.Preferences.GetInt(SoundFxMutedKey, 0) != 1);
         bgMusicToggle?.SetIsOn(Engine.Preferences.GetInt(BackgroundMusicMutedKey, 0) != 1);
         // Showing the switches raises their state once; the handlers come after, so nothing is stored.

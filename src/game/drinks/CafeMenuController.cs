@@ -299,6 +299,8 @@ public sealed class CafeMenuController : Component
     // The station's screen shows the cafe's screen UI as a whole on leaving; a hidden board keeps its button hidden.
     private void BackToCafe()
     {
+        // The hint belongs to the station the player has just left.
+        firstTimeDrinkDragInstruction?.LoopInstruction(0);
         mainScreenUI?.SetActive(true);
         _uiButton?.SetActive(_isBoardShown);
     }

@@ -23,6 +23,11 @@ public sealed class DragInstruction : Component
     public SpriteRenderer? pointer;
 
     private SequenceHandle _running;
+    private Transform? _first, _second;
+    private int _roundsLeft;
+    private bool _onSecondLeg;
+    // PERF: one completion handler for every leg, so a running hint allocates no closures.
+    private Action? _legDone;
 
     public bool IsShowing => GameObject.ActiveSelf;
 
@@ -47,17 +52,17 @@ public sealed class DragInstruction : Component
             Hide();
             return;
         }
+        _first = first;
+        _second = second;
+        _roundsLeft = loops;
+        _onSecondLeg = false;
         GameObject.SetActive(true);
-        // Each leg is its own timeline, started when the one before ends: a finished move would keep
-        // putting the pointer back on the cup within one timeline.
-        Leg(first, () =>
-        {
-            if (second != null) Leg(second, () => Run(loops - 1, first, second));
-            else Run(loops - 1, first, second);
-        });
+        Leg(first);
     }
 
-    private void Leg(Transform from, Action then)
+    // Each leg is its own timeline, started when the one before ends: a finished move would keep putting the
+    // pointer back on the cup within one timeline.
+    private void Leg(Transform from)
     {
         PlaceOn(from);
         var leg = Tween.Sequence();
@@ -66,7 +71,20 @@ public sealed class DragInstruction : Component
         leg.Append(Transform.MoveTo(endTarget!.Position with { Z = Transform.Position.Z }, MoveSeconds));
         if (pointer != null) leg.Append(pointer.FadeTo(0f, FadeOutSeconds));
         else leg.AppendInterval(FadeOutSeconds);
-        _running = leg.OnComplete(then);
+        _running = leg.OnComplete(_legDone ??= LegDone);
+    }
+
+    private void LegDone()
+    {
+        if (!_onSecondLeg && _second != null)
+        {
+            _onSecondLeg = true;
+            Leg(_second);
+            return;
+        }
+        _onSecondLeg = false;
+        if (--_roundsLeft <= 0 || _first == null) Hide();
+        else Leg(_first);
     }
 
     private void PlaceOn(Transform target)

@@ -70,7 +70,7 @@ public sealed class TutorialHintTests
     }
 
     [Fact]
-    public void The_first_drink_is_not_announced_as_a_new_drink_and_every_later_one_is()
+    public void The_first_drink_is_not_announced_as_a_new_drink_and_every_later_one_is_and_the_hint_goes_with_the_station()
     {
         using var scene = new MenuBoardScene(firstSlotSet: false);
         int announced = 0;
@@ -79,9 +79,11 @@ public sealed class TutorialHintTests
         station.mainTeaKey = "green_tea";
         station.addInKey = "pearl_addin";
 
+        Assert.True(scene.Screen.dragHint!.IsShowing);
         scene.Controller.CloseFirstDrinkCraftingUI();
         Assert.True(DrinkModel.cafeDrinkMap[0].isSet);
         Assert.Equal(0, announced);
+        Assert.False(scene.Screen.dragHint.IsShowing, "the hint goes with the station");
 
         scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[0]);
         scene.Controller.CloseDrinkCraftingStation();

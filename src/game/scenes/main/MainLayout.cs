@@ -32,19 +32,23 @@ public static class MainLayout
     public static readonly Vector2 SettingsButtonPosition = new(466, TopRowY);
     public static readonly Vector2 DecorateButtonPosition = new(334, TopRowY);
 
-    public static readonly Vector2 SettingsPanelSize = new(820, 640);
-    public static readonly Vector2 SettingsTitlePosition = new(0, 246);
+    // The settings card holds its title, two switches and the row of social buttons; it is drawn over the
+    // tutorial (whose bubbles would cover its switches) and under the pop-ups.
+    public const int SettingsCanvasSortOrder = 55;
+    public static readonly Color SettingsDim = new(0.16f, 0.1f, 0.08f, 0.55f);
+    public static readonly Vector2 SettingsPanelSize = new(820, 840);
+    public static readonly Vector2 SettingsTitlePosition = new(0, 340);
     public static readonly Vector2 SettingsTitleSize = new(500, 110);
     public const float SettingsTitleFontSize = 60f;
     public static readonly Vector2 SettingsRowSize = new(700, 120);
     public static readonly Vector2 SettingsRowLabelPosition = new(-110, 0);
     public static readonly Vector2 SettingsRowLabelSize = new(400, 100);
     public const float SettingsRowFontSize = 48f;
-    public static readonly float[] SettingsRowY = [40, -150];
+    public static readonly float[] SettingsRowY = [150, -40];
     public static readonly Vector2 SwitchPosition = new(220, 0);
     public static readonly Vector2 SwitchSize = new(200, 90);
     public static readonly Vector2 SwitchKnobSize = new(90, 90);
-    public static readonly Vector2 SettingsCloseButtonPosition = new(372, 236);
+    public static readonly Vector2 SettingsCloseButtonPosition = new(340, 346);
     public static readonly Vector2 SettingsCloseButtonSize = new(104, 111);
 
     // Tall enough to cover the bottom bar's buttons (their tops reach 756 px below the centre).

@@ -56,7 +56,7 @@ public static class PopUpLayout
     // ---- Social row: five round buttons, one under the settings panel and one in the follow-us pop-up ----
     public static readonly Vector2 SocialButtonSize = new(128, 135);
     public const float SocialButtonSpacing = 150f;
-    public static readonly Vector2 SettingsSocialRowPosition = new(0, -410);
+    public static readonly Vector2 SettingsSocialRowPosition = new(0, -280);
     // A strip of the settings rows' own art under the panel holds the row, so that it reads as part of the panel.
     public static readonly Vector2 SettingsSocialStripSize = new(800, 170);
     public const string SettingsSocialStripSprite = "hud_settings_row";

@@ -46,7 +46,7 @@ public sealed class PopUpObjects
             RateApp = BuildRateApp(canvas),
             FollowUs = BuildFollowUs(canvas, out var followRow),
             FollowUsSocialButtons = followRow,
-            SettingsSocialButtons = SettingsSocialRow(scene.Settings.SettingsUI.Transform),
+            SettingsSocialButtons = SettingsSocialRow(scene.Settings.SettingsCard.Transform),
         };
     }
 

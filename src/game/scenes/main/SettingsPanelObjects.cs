@@ -1,4 +1,5 @@
 using Pellora.Game.Core;
+using Pellora.Game.Widgets;
 using Pellora.Platform.Audio;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
@@ -6,11 +7,20 @@ using Pellora.Platform.UI;
 
 namespace Pellora.Game.Scenes.Main;
 
-/// <summary>The settings button and panel with its two sound switches, and the decorate-mode button and bar.</summary>
+/// <summary>
+/// The settings button and panel with its two sound switches, and the decorate-mode button and bar.
+/// <code>
+/// SettingsCanvas (Canvas, over the tutorial)
+///   SettingsUI (Image: dims the screen, CloseFromBackgroundTap)
+///     Card (Image): Title, SoundFXRow, BackgroundMusicRow, CloseButton (and the social row, added with the pop-ups)
+/// </code>
+/// </summary>
 public sealed class SettingsPanelObjects
 {
     public required Button SettingsButton { get; init; }
+    /// <summary>The whole panel: the dimmed screen, whose tap closes it, with the card on it.</summary>
     public required GameObject SettingsUI { get; init; }
+    public required GameObject SettingsCard { get; init; }
     public required ToggleSwitch SoundFxToggle { get; init; }
     public required ToggleSwitch BgMusicToggle { get; init; }
     public required Button CloseButton { get; init; }
@@ -21,11 +31,20 @@ public sealed class SettingsPanelObjects
     {
         var settingsButton = UiBuild.IconButton("SettingsButton", canvas, MainLayout.SettingsButtonPosition, MainLayout.IconButtonSize, MainLayout.SettingsButtonSprite, MainLayout.CounterColor, hub.ShowSettingsUI);
 
-        var settingsUI = UiBuild.Picture("SettingsUI", canvas, default, MainLayout.SettingsPanelSize, MainLayout.SettingsPanelSprite, MainLayout.PanelColor).GameObject;
-        UiBuild.Label("Title", settingsUI.Transform, MainLayout.SettingsTitlePosition, MainLayout.SettingsTitleSize, "Settings", MainLayout.SettingsTitleFontSize, MainLayout.TextDark);
-        var soundFx = Row(settingsUI.Transform, "SoundFX", "Sound effects", MainLayout.SettingsRowY[0]);
-        var music = Row(settingsUI.Transform, "BackgroundMusic", "Music", MainLayout.SettingsRowY[1]);
-        var close = UiBuild.IconButton("CloseButton", settingsUI.Transform, MainLayout.SettingsCloseButtonPosition, MainLayout.SettingsCloseButtonSize, MainLayout.CloseButtonSprite, MainLayout.CounterColor, hub.HideSettingsUI);
+        var settingsCanvas = new GameObject("SettingsCanvas", rect: true);
+        settingsCanvas.AddComponent(new Canvas { SortOrder = MainLayout.SettingsCanvasSortOrder });
+        var settingsUI = new GameObject("SettingsUI", settingsCanvas.Transform, rect: true);
+        settingsUI.RectTransform!.Stretch();
+        // Takes every tap beside the card, so none reaches the cafe below; such a tap closes the panel.
+        settingsUI.AddComponent(new Image { Color = MainLayout.SettingsDim });
+        settingsUI.AddComponent<CloseFromBackgroundTap>();
+        var card = UiBuild.Picture("Card", settingsUI.Transform, default, MainLayout.SettingsPanelSize, MainLayout.SettingsPanelSprite, MainLayout.PanelColor);
+        card.PreserveAspect = false;
+        var cardObject = card.GameObject;
+        UiBuild.Label("Title", cardObject.Transform, MainLayout.SettingsTitlePosition, MainLayout.SettingsTitleSize, "Settings", MainLayout.SettingsTitleFontSize, MainLayout.TextDark);
+        var soundFx = Row(cardObject.Transform, "SoundFX", "Sound effects", MainLayout.SettingsRowY[0]);
+        var music = Row(cardObject.Transform, "BackgroundMusic", "Music", MainLayout.SettingsRowY[1]);
+        var close = UiBuild.IconButton("CloseButton", cardObject.Transform, MainLayout.SettingsCloseButtonPosition, MainLayout.SettingsCloseButtonSize, MainLayout.CloseButtonSprite, MainLayout.CounterColor, hub.HideSettingsUI);
 
         var decorateButton = UiBuild.IconButton("EnterDecorateModeButton", canvas, MainLayout.DecorateButtonPosition, MainLayout.IconButtonSize, MainLayout.DecorateButtonSprite, MainLayout.CounterColor, hub.EnterDecorateMode);
         var decorateModeUI = UiBuild.Picture("DecorateModeUI", canvas, MainLayout.DecorateModeUIPosition, MainLayout.DecorateModeUISize, MainLayout.DecorateBarSprite, MainLayout.PanelColor).GameObject;
@@ -38,7 +57,7 @@ public sealed class SettingsPanelObjects
         hub.decorateModeUI = decorateModeUI;
         return new SettingsPanelObjects
         {
-            SettingsButton = settingsButton, SettingsUI = settingsUI, SoundFxToggle = soundFx, BgMusicToggle = music,
+            SettingsButton = settingsButton, SettingsUI = settingsUI, SettingsCard = cardObject, SoundFxToggle = soundFx, BgMusicToggle = music,
             CloseButton = close, EnterDecorateModeButton = decorateButton, DecorateModeUI = decorateModeUI,
         };
     }
