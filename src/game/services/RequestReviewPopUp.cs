@@ -9,8 +9,9 @@ namespace Pellora.Game.Services;
 #pragma warning disable IDE1006 // the game's own member names
 
 /// <summary>
-/// Asks the player to rate the game once enough customers have come and the scene has run long enough. It
-/// shows at most once per start of the main scene; rate or did-not-like-it ends the asking for good.
+/// Asks the player to rate the game once enough customers have come, the scene has run long enough and the
+/// player is not busy. It shows at most once per start of the main scene; rate or did-not-like-it ends the
+/// asking for good.
 /// </summary>
 public sealed class RequestReviewPopUp : Component
 {
@@ -19,7 +20,12 @@ public sealed class RequestReviewPopUp : Component
     public const string BadFeedbackUrlKey = "request_review_bad_feedback_url";
     public const string StoreListingPath = "/store/apps/details";
 
+    /// <summary>How often a due pop-up looks again whether the player is free to be asked.</summary>
+    public const float BusyRecheckSeconds = 1f;
+
     public GameObject? container;
+    /// <summary>True while the player is busy (the tutorial, a mini-game, the crafting station, a panel); the pop-up waits.</summary>
+    public Func<bool>? isPlayerBusy;
     public Button? rateButton;
     public Button? askMeLaterButton;
     public Button? doNotLikeItButton;
@@ -51,6 +57,8 @@ public sealed class RequestReviewPopUp : Component
             await _service.OnHasReachedCustomersTargetAsync(token);
             float remaining = configurations.GetFloat(AwaitFromGameStartKey) - GameTime.TimeSinceLevelLoad;
             if (remaining > 0) await GameTask.Delay(remaining, token);
+            // Customers also come during the tutorial and under a running mini-game: the question waits for a quiet moment.
+            while (isPlayerBusy?.Invoke() == true) await GameTask.Delay(BusyRecheckSeconds, token);
             await ShowAsync(token);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)

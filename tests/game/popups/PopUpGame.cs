@@ -41,8 +41,11 @@ internal sealed class PopUpGame : IDisposable
         return this;
     }
 
-    /// <summary>Starts the main scene (again), as a new start of the cafe would, and lets it start.</summary>
-    public void StartMainScene()
+    /// <summary>
+    /// Starts the main scene (again), as a new start of the cafe would, and lets it start. With
+    /// <paramref name="tutorialDone"/> the player is past the tutorial and back on the cafe floor, nothing open.
+    /// </summary>
+    public void StartMainScene(bool tutorialDone = false)
     {
         Game.Load(_ =>
         {
@@ -50,5 +53,18 @@ internal sealed class PopUpGame : IDisposable
             PopUps = Scene.PopUps!;
         });
         Game.StepFrames(2);
+        if (tutorialDone) PutTutorialAway();
+    }
+
+    /// <summary>Ends the tutorial where it stands: the first-drink station closes and every step is gone.</summary>
+    public void PutTutorialAway()
+    {
+        Scene.Hub.craftingStationScreen?.CancelMenuSlot();
+        Scene.MenuBoard?.Controller.CloseCafeMenu();
+        GameController.isInteractionDisabledForTutorial = false;
+        var tutorial = Scene.Tutorial!.Manager;
+        tutorial.currentTutorialStep = tutorial.tutorialSteps.Length;
+        tutorial.GameObject.SetActive(false);
+        Game.StepFrames(1);
     }
 }

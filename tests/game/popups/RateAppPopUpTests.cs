@@ -35,13 +35,16 @@ public sealed class RateAppPopUpTests : IDisposable
         _cafe.Game.StepFrames(1);
     }
 
+    // A pop-up due at once found the new game's first drink on the screen, which the fixture then put away; it looks again.
+    private void StepPastTheStart() => _cafe.Game.StepSeconds(RequestReviewPopUp.BusyRecheckSeconds + 0.1f);
+
     private void StepToSecond(float second) => _cafe.Game.StepSeconds(second - Pellora.Platform.Timing.GameTime.TimeSinceLevelLoad);
 
     [Fact]
     public void With_two_tries_it_shows_at_the_later_of_the_target_and_the_delay_and_ask_me_later_needs_the_next_multiple_and_start()
     {
         Configure(tries: 2, target: 50, delay: 60);
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
 
         SpawnCustomers(50);
         StepToSecond(59.5f);
@@ -63,14 +66,14 @@ public sealed class RateAppPopUpTests : IDisposable
         _cafe.Game.StepSeconds(5);
         Assert.False(Shown);
 
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
         StepToSecond(61);
         Assert.True(Shown);
         Assert.Equal(2, TimesShown);
         PopUp.askMeLaterButton!.Press();
         _cafe.Game.StepFrames(2);
 
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
         SpawnCustomers(100);
         StepToSecond(90);
         Assert.False(Shown);
@@ -83,7 +86,7 @@ public sealed class RateAppPopUpTests : IDisposable
         Configure(tries: 2, target: 50, delay: 10);
         Prefs.SetInt(KeyValueRequestReviewRepository.NumberOfTriesKey, 1);
         Prefs.SetInt(CustomerService.NumberOfCustomersKey, 60);
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
 
         StepToSecond(30);
         SpawnCustomers(39);
@@ -98,7 +101,7 @@ public sealed class RateAppPopUpTests : IDisposable
         Configure(tries: 3, target: 50, delay: 20);
         Prefs.SetInt(KeyValueRequestReviewRepository.NumberOfTriesKey, 1);
         Prefs.SetInt(CustomerService.NumberOfCustomersKey, 120);
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
 
         StepToSecond(19.8f);
         Assert.False(Shown);
@@ -117,8 +120,8 @@ public sealed class RateAppPopUpTests : IDisposable
     public void Rate_or_did_not_like_it_opens_its_page_and_ends_the_asking_whatever_tries_are_left(string button, string interaction, string opened)
     {
         Configure(tries: 5, target: 0, delay: 0);
-        _cafe.StartMainScene();
-        _cafe.Game.StepFrames(2);
+        _cafe.StartMainScene(tutorialDone: true);
+        StepPastTheStart();
         Assert.True(Shown);
 
         (button == "rate" ? PopUp.rateButton! : PopUp.doNotLikeItButton!).Press();
@@ -129,7 +132,7 @@ public sealed class RateAppPopUpTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(KeyValueRequestReviewRepository.ReviewGivenKey));
         Assert.Contains(_cafe.ServiceEvents, e => e.Name == "RequestReviewPopUpConversion" && (string)e.Properties["interaction_chosen"] == interaction);
 
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
         SpawnCustomers(10);
         _cafe.Game.StepSeconds(5);
         Assert.False(Shown);
@@ -142,8 +145,8 @@ public sealed class RateAppPopUpTests : IDisposable
     public void A_feedback_address_that_is_not_a_web_page_is_not_opened_but_the_answer_still_counts(string feedbackUrl)
     {
         Configure(tries: 1, target: 0, delay: 0, feedbackUrl: feedbackUrl);
-        _cafe.StartMainScene();
-        _cafe.Game.StepFrames(2);
+        _cafe.StartMainScene(tutorialDone: true);
+        StepPastTheStart();
 
         PopUp.doNotLikeItButton!.Press();
         _cafe.Game.StepFrames(2);
@@ -176,7 +179,7 @@ public sealed class RateAppPopUpTests : IDisposable
     public void Switched_off_or_with_no_tries_it_never_shows_nor_counts(bool enabled, int tries)
     {
         Configure(tries: tries, target: 0, delay: 0, enabled: enabled);
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
         _cafe.Game.StepSeconds(3);
 
         Assert.False(Shown);
@@ -188,7 +191,7 @@ public sealed class RateAppPopUpTests : IDisposable
     public void A_scene_that_ends_while_waiting_leaves_no_listener_on_the_customers()
     {
         Configure(tries: 2, target: 50, delay: 0);
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
         Assert.Equal(1, CustomerService.Shared.OnNewCustomerSpawned.ListenerCount);
 
         _cafe.Game.Load(_ => { });
@@ -199,12 +202,13 @@ public sealed class RateAppPopUpTests : IDisposable
     }
 
     [Fact]
-    public void Over_the_opening_tutorial_only_a_tap_on_an_answer_closes_it()
+    public void Over_the_cafe_only_a_tap_on_an_answer_closes_it()
     {
         Configure(tries: 2, target: 0, delay: 0);
-        _cafe.StartMainScene();
+        _cafe.StartMainScene(tutorialDone: true);
         var input = new ScriptedInputSource();
         Engine.Input = input;
+        StepPastTheStart();
         _cafe.Game.StepSeconds(PopUpLayout.PanelScaleInSeconds + 0.1);
         Assert.True(Shown);
 
@@ -225,4 +229,45 @@ public sealed class RateAppPopUpTests : IDisposable
     [InlineData("https://play.google.com", "a&b=c#d", "https://play.google.com/store/apps/details?id=a%26b%3Dc%23d")]
     public void The_store_listing_is_the_store_address_the_listing_path_and_the_escaped_identifier(string store, string id, string expected)
         => Assert.Equal(expected, RequestReviewPopUp.StoreListingUrl(store, id));
+
+    public enum Busy { Tutorial, SettingsPanel, MenuPanel, CraftingStation, AwayFromTheFloor, DecorateMode }
+
+    [Theory]
+    [InlineData(Busy.Tutorial)]
+    [InlineData(Busy.SettingsPanel)]
+    [InlineData(Busy.MenuPanel)]
+    [InlineData(Busy.CraftingStation)]
+    [InlineData(Busy.AwayFromTheFloor)] // a kitchen or garden mini-game has the camera
+    [InlineData(Busy.DecorateMode)]
+    public void A_due_pop_up_waits_while_the_player_is_busy_and_shows_once_the_cafe_is_quiet(Busy busy)
+    {
+        Configure(tries: 1, target: 0, delay: 0);
+        _cafe.StartMainScene(tutorialDone: busy != Busy.Tutorial);
+        var hub = _cafe.Scene.Hub;
+        var menu = _cafe.Scene.MenuBoard!.Controller;
+        Action end = busy switch
+        {
+            Busy.Tutorial => _cafe.PutTutorialAway,
+            Busy.SettingsPanel => Begin(hub.ShowSettingsUI, hub.HideSettingsUI),
+            Busy.MenuPanel => Begin(menu.OpenMenu, menu.CloseCafeMenu),
+            Busy.CraftingStation => Begin(() => hub.craftingStationScreen!.OpenMenuSlot(Pellora.Game.Drinks.DrinkModel.cafeDrinkMap[0], false), () => { menu.CancelDrinkCraftingStation(); menu.CloseCafeMenu(); }),
+            Busy.AwayFromTheFloor => Begin(() => Pellora.Game.Core.GameController.isCameraOnMainCafe = false, () => Pellora.Game.Core.GameController.isCameraOnMainCafe = true),
+            _ => Begin(hub.EnterDecorateMode, hub.ExitDecorateMode),
+        };
+
+        _cafe.Game.StepSeconds(8);
+        Assert.False(Shown);
+        Assert.Equal(0, TimesShown);
+
+        end();
+        _cafe.Game.StepSeconds(RequestReviewPopUp.BusyRecheckSeconds + 0.1f);
+        Assert.True(Shown);
+        Assert.Equal(1, TimesShown);
+    }
+
+    private static Action Begin(Action begin, Action end)
+    {
+        begin();
+        return end;
+    }
 }

@@ -43,14 +43,14 @@ public sealed class PopUpObjects
         return new PopUpObjects
         {
             Canvas = root,
-            RateApp = BuildRateApp(canvas),
+            RateApp = BuildRateApp(canvas, scene.Hub),
             FollowUs = BuildFollowUs(canvas, out var followRow),
             FollowUsSocialButtons = followRow,
             SettingsSocialButtons = SettingsSocialRow(scene.Settings.SettingsCard.Transform),
         };
     }
 
-    private static RequestReviewPopUp BuildRateApp(Transform canvas)
+    private static RequestReviewPopUp BuildRateApp(Transform canvas, GameController hub)
     {
         var root = Screen("RateAppPopUp", canvas);
         var container = Screen("Container", root.Transform);
@@ -62,7 +62,7 @@ public sealed class PopUpObjects
         var later = TextButton("AskMeLaterButton", panel, L.AnswerButtonY[1], L.AskMeLaterButtonSprite, L.AskMeLaterButtonColor, L.AskMeLaterButtonText);
         var dislike = TextButton("DoNotLikeItButton", panel, L.AnswerButtonY[2], L.DoNotLikeItButtonSprite, L.DoNotLikeItButtonColor, L.DoNotLikeItButtonText);
         container.SetActive(false);
-        return root.AddComponent(new RequestReviewPopUp { container = container, rateButton = rate, askMeLaterButton = later, doNotLikeItButton = dislike });
+        return root.AddComponent(new RequestReviewPopUp { container = container, rateButton = rate, askMeLaterButton = later, doNotLikeItButton = dislike, isPlayerBusy = hub.IsPlayerBusy });
     }
 
     private static FollowUsOnSocialMediaView BuildFollowUs(Transform canvas, out SocialMediaButtonsView row)
