@@ -55,6 +55,8 @@ public sealed class PromoObjects
         panel.AddComponent(new Image { Color = StaffLayout.Dim });
         panel.AddComponent<CloseFromBackgroundTap>();
         var card = UiBuild.Picture("Card", panel.Transform, L.CardPosition, L.CardSize, StaffLayout.PromoCardSprite, MainLayout.PanelColor);
+        // The card is drawn over its whole box: its button and the room above it are laid out on that box.
+        card.PreserveAspect = false;
         card.GameObject.AddComponent<PopUpAnimation>();
         UiBuild.Picture("Megaphone", card.Transform, L.PictureOnCard, L.PictureSize, Promo15xButtonSprite, MainLayout.CounterColor).RaycastTarget = false;
         UiBuild.Label("Title", card.Transform, L.TitleOnCard, L.TitleSize, "15 Promotions", L.TitleFontSize, MainLayout.TextDark);
