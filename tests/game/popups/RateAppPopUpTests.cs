@@ -164,8 +164,8 @@ public sealed class RateAppPopUpTests : IDisposable
     {
         Vendors.Settings = new GameSettings { FeedbackWebAddress = inSettings };
         Configure(tries: 1, target: 0, delay: 0, feedbackUrl: configured);
-        _cafe.StartMainScene();
-        _cafe.Game.StepFrames(2);
+        _cafe.StartMainScene(tutorialDone: true);
+        StepPastTheStart();
 
         PopUp.doNotLikeItButton!.Press();
         _cafe.Game.StepFrames(2);
