@@ -104,4 +104,32 @@ public sealed class TapInSceneTests : IDisposable
         }
         Assert.Equal(CustomerState.ordering, customer.currentState);
     }
+
+    [Fact]
+    public void The_arrow_over_the_first_guest_stays_clear_of_the_tutorial_bubble_through_its_bounce()
+    {
+        ArtCatalog.Load();
+        var cafe = TestCafe.Open(_game, areas: 1);
+        cafe.Hub.craftingStationScreen!.CancelMenuSlot();
+        var tutorial = cafe.Scene.Tutorial!.Manager;
+        tutorial.currentTutorialStep = Array.FindIndex(Pellora.Game.Scenes.Main.TutorialObjects.Definitions, d => d.Name == TutorialSteps.JojiBusy);
+        tutorial.StopWaitAndShowTutorialStep();
+        var guest = cafe.SpawnOrdering(_game);
+        tutorial.ActionCompleted();
+        _game.StepFrames(2);
+        Assert.True(tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickCustomerTakeOrder));
+
+        var arrow = guest.GetComponentInChildren<TutorialArrow>()!.GameObject.GetComponent<SpriteRenderer>()!;
+        var bubble = tutorial.CurrentStep!.Transform.Find("Bubble")!.GameObject.RectTransform!.CanvasRect;
+        var camera = Camera2D.Main!;
+        for (int i = 0; i < 12; i++)
+        {
+            var drawn = arrow.Bounds;
+            var low = camera.WorldToScreen(drawn.Min);
+            var high = camera.WorldToScreen(drawn.Max);
+            bool overlaps = low.X < bubble.Max.X && high.X > bubble.Min.X && low.Y < bubble.Max.Y && high.Y > bubble.Min.Y;
+            Assert.False(overlaps, $"the arrow ({low}..{high}) is drawn under the bubble ({bubble.Min}..{bubble.Max})");
+            _game.StepSeconds(0.1f);
+        }
+    }
 }

@@ -50,7 +50,8 @@ public sealed class TutorialObjects
         Action(ActionClickWait1, "Pick the first waiting area.", BubblePlace.Top),
         Action(ActionClickUseWait1, "Tap Use to put it in the cafe.", BubblePlace.Top),
         Plain(JojiBusy, "Here comes our first guest! I'm busy with the kettle - can you help?", BubblePlace.Top),
-        Action(ActionClickCustomerTakeOrder, "Tap the guest to take the order.", BubblePlace.Top),
+        // Below the floor: at the top the bubble would hide the arrow bouncing over the guest.
+        Action(ActionClickCustomerTakeOrder, "Tap the guest to take the order.", BubblePlace.Bottom),
         Plain(JojiNoticesNoCounter, "Oh no! We have no counter to make the drink on.", BubblePlace.Top),
         Action(ActionClickFurnitureForCounter1, "Tap the furniture button, or the empty counter spot.", BubblePlace.Middle, TutorialLayout.FacilitiesButtonPath),
         Action(ActionClickCounter1, "Pick the first drink counter.", BubblePlace.Top),
