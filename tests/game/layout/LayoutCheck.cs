@@ -1,0 +1,227 @@
+using System.Numerics;
+using Pellora.Platform.Drawing;
+using Pellora.Platform.Scenes;
+using Pellora.Platform.UI;
+
+namespace Pellora.Game.Tests.Layout;
+
+/// <summary>
+/// Checks one drawn frame of the screen UI as a player sees it: every text fits its box at its font size, every
+/// visible thing lies on the canvas and inside the nearest drawn box it hangs under (its panel, card or
+/// button), a list's cells lie inside their scroll view across the scrolling direction and inside the list's
+/// content along it, and nothing from elsewhere is drawn over an open panel.
+/// </summary>
+internal sealed class LayoutCheck
+{
+    /// <summary>How far a box may stray before it counts (rounding of layout numbers).</summary>
+    private const float Slack = 1.5f;
+    private static readonly Vector2 CanvasSize = CanvasMetrics.ReferenceSize;
+
+    private readonly List<Drawn> _drawn = new();
+    private readonly Dictionary<GameObject, Drawn> _frameOf = new();
+    public List<string> Faults { get; } = new();
+
+    private sealed record Drawn(GameObject Owner, Vector2 Min, Vector2 Max, int Order, bool IsFrame, Vector2? ClipMin, Vector2? ClipMax, string What);
+
+    /// <summary>Reads the screen items of the last drawn frame.</summary>
+    public LayoutCheck(RecordingRenderer frame)
+    {
+        var clips = new Stack<(Vector2 Min, Vector2 Max)>();
+        for (int i = 0; i < frame.Screen.Count; i++)
+        {
+            var item = frame.Screen[i];
+            switch (item.Kind)
+            {
+                case DrawKind.MaskBegin:
+                {
+                    var (min, max) = CanvasBox(item.Transform, item.Min, item.Max);
+                    if (clips.Count > 0) { min = Vector2.Max(min, clips.Peek().Min); max = Vector2.Min(max, clips.Peek().Max); }
+                    clips.Push((min, max));
+                    continue;
+                }
+                case DrawKind.MaskEnd:
+                    if (clips.Count > 0) clips.Pop();
+                    continue;
+            }
+            if (item.Source is not Graphic graphic || item.Color.A < 0.02f) continue;
+            var owner = graphic.GameObject;
+            (Vector2 Min, Vector2 Max) box;
+            string what;
+            if (item.Kind == DrawKind.Text)
+            {
+                if (string.IsNullOrWhiteSpace(item.Text)) continue;
+                box = TextInk(item, owner);
+                what = $"text \"{Short(item.Text)}\"";
+            }
+            else
+            {
+                box = CanvasBox(item.Transform, item.Min, item.Max);
+                what = "picture";
+            }
+            bool clipped = clips.Count > 0;
+            var drawn = new Drawn(owner, box.Min, box.Max, i, item.Kind != DrawKind.Text && graphic is Image or RawImage,
+                clipped ? clips.Peek().Min : null, clipped ? clips.Peek().Max : null, what);
+            _drawn.Add(drawn);
+            if (drawn.IsFrame) _frameOf.TryAdd(owner, drawn);
+        }
+    }
+
+    /// <summary>Checks every drawn thing under <paramref name="screen"/>; faults name the screen.</summary>
+    public LayoutCheck Screen(GameObject screen, string name)
+    {
+        foreach (var d in _drawn)
+        {
+            if (!IsUnder(d.Owner, screen)) continue;
+            var at = $"{name}: {d.What} '{PathOf(d.Owner, screen)}'";
+            // A cell scrolled out of its view is not seen; it only has to belong to its list.
+            bool hidden = d.ClipMin is { } hmin && d.ClipMax is { } hmax
+                && (d.Max.X <= hmin.X || d.Min.X >= hmax.X || d.Max.Y <= hmin.Y || d.Min.Y >= hmax.Y);
+            var seenMin = d.ClipMin is { } vmin ? Vector2.Max(d.Min, vmin) : d.Min;
+            var seenMax = d.ClipMax is { } vmax ? Vector2.Min(d.Max, vmax) : d.Max;
+            if (!hidden && (seenMin.X < -Slack || seenMin.Y < -Slack || seenMax.X > CanvasSize.X + Slack || seenMax.Y > CanvasSize.Y + Slack))
+                Add($"{at} leaves the screen", Box(d));
+            CheckInsideFrame(d, at);
+            if (!hidden && d.What.StartsWith("text", StringComparison.Ordinal)) CheckReadable(d, screen, at);
+            if (d.ClipMin is { } cmin && d.ClipMax is { } cmax)
+            {
+                // Clipped across a vertical list is a cut-off cell; along it, the cell is only scrolled away.
+                if (!hidden && (d.Min.X < cmin.X - Slack || d.Max.X > cmax.X + Slack)) Add($"{at} is cut off at the side of its scroll view", Box(d));
+            }
+        }
+        return this;
+    }
+
+    /// <summary>Checks that nothing outside <paramref name="screen"/> is drawn over <paramref name="panel"/> once the panel is drawn.</summary>
+    public LayoutCheck NotCovered(GameObject screen, GameObject panel, string name)
+    {
+        if (!_frameOf.TryGetValue(panel, out var frame))
+        {
+            Faults.Add($"{name}: its panel '{panel.Name}' is not drawn");
+            return this;
+        }
+        foreach (var d in _drawn)
+        {
+            if (d.Order <= frame.Order || IsUnder(d.Owner, screen)) continue;
+            if (!Overlaps(d, frame)) continue;
+            Add($"{name}: {d.What} '{d.Owner.Name}' of {RootName(d.Owner)} is drawn over the panel", Box(d));
+        }
+        return this;
+    }
+
+    private readonly HashSet<string> _seen = new();
+
+    // One line per fault and object: a list of like cells reports its first cell only.
+    private void Add(string fault, string where)
+    {
+        if (_seen.Add(fault)) Faults.Add(where.Length == 0 ? fault : $"{fault} ({where})");
+    }
+
+    public void AssertClean()
+    {
+        if (Faults.Count > 0) Assert.Fail(Faults.Count + " layout faults:\n" + string.Join("\n", Faults.Distinct()));
+    }
+
+    private void CheckInsideFrame(Drawn d, string at)
+    {
+        var frame = FrameAbove(d.Owner, out var scroll);
+        if (frame == null) return;
+        // Screen-wide dims and backdrops hold anything.
+        if (frame.Max.X - frame.Min.X >= CanvasSize.X - 1 && frame.Max.Y - frame.Min.Y >= CanvasSize.Y - 1) return;
+        bool outX = d.Min.X < frame.Min.X - Slack || d.Max.X > frame.Max.X + Slack;
+        bool outY = d.Min.Y < frame.Min.Y - Slack || d.Max.Y > frame.Max.Y + Slack;
+        if (scroll?.Content != null)
+        {
+            // Along a list, a cell belongs inside the list's content, which the view scrolls.
+            var (cmin, cmax) = scroll.Content.CanvasRect;
+            outY = d.Min.Y < cmin.Y - Slack || d.Max.Y > cmax.Y + Slack;
+            if (outY) Add($"{at} lies outside its list's content, where scrolling never brings it", $"{Box(d)} in {cmin.X:0},{cmin.Y:0}..{cmax.X:0},{cmax.Y:0}");
+            outY = false;
+        }
+        if (outX || outY) Add($"{at} sticks out of '{frame.Owner.Name}'", $"{Box(d)} in {Box(frame)}");
+    }
+
+    // A text is covered when a picture of its own screen, drawn after it, lies over its letters.
+    private void CheckReadable(Drawn text, GameObject screen, string at)
+    {
+        foreach (var d in _drawn)
+        {
+            if (d.Order <= text.Order || !d.IsFrame || !IsUnder(d.Owner, screen) || IsUnder(d.Owner, text.Owner)) continue;
+            // A picture with its own label (a chosen tab's mark) stands in for what it covers.
+            if (d.Owner.GetComponentInChildren<Text>() is { IsActiveAndEnabled: true, Value.Length: > 0 }) continue;
+            if (d.ClipMin is { } cmin && d.ClipMax is { } cmax)
+            {
+                var seen = new Drawn(d.Owner, Vector2.Max(d.Min, cmin), Vector2.Min(d.Max, cmax), d.Order, true, null, null, d.What);
+                if (seen.Max.X <= seen.Min.X || seen.Max.Y <= seen.Min.Y || !Overlaps(seen, text)) continue;
+            }
+            else if (!Overlaps(d, text)) continue;
+            Add($"{at} is covered by '{d.Owner.Name}'", $"{Box(text)} under {Box(d)}");
+        }
+    }
+
+    /// <summary>The nearest drawn box above an object; notes a scroll view whose content lies between them.</summary>
+    private Drawn? FrameAbove(GameObject owner, out ScrollRect? scroll)
+    {
+        scroll = null;
+        for (var t = owner.Transform.Parent; t != null; t = t.Parent)
+        {
+            var s = t.GameObject.GetComponent<ScrollRect>();
+            if (s?.Content != null && IsUnder(owner, s.Content.GameObject)) scroll ??= s;
+            if (_frameOf.TryGetValue(t.GameObject, out var frame)) return frame;
+            if (t.GameObject.GetComponent<Canvas>() is { IsRootCanvas: true }) return null;
+        }
+        return null;
+    }
+
+    private static bool Overlaps(Drawn a, Drawn b)
+        => a.Min.X < b.Max.X - Slack && a.Max.X > b.Min.X + Slack && a.Min.Y < b.Max.Y - Slack && a.Max.Y > b.Min.Y + Slack;
+
+    private static bool IsUnder(GameObject o, GameObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent) if (t.GameObject == root) return true;
+        return false;
+    }
+
+    private static string RootName(GameObject o)
+    {
+        var t = o.Transform;
+        while (t.Parent?.Parent != null && t.Parent.GameObject.GetComponent<Canvas>() is not { IsRootCanvas: true }) t = t.Parent;
+        return "'" + t.GameObject.Name + "'";
+    }
+
+    private static string PathOf(GameObject o, GameObject root)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t != null && t.GameObject != root; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    private static string Box(Drawn d) => $"{d.Min.X:0},{d.Min.Y:0}..{d.Max.X:0},{d.Max.Y:0}";
+
+    private static string Short(string s) => s.Length <= 40 ? s.Replace("\n", "\\n") : s[..37].Replace("\n", "\\n") + "...";
+
+    private static (Vector2 Min, Vector2 Max) CanvasBox(in Matrix3x2 m, Vector2 min, Vector2 max)
+    {
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(max, m);
+        var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>The box the glyphs cover, laid out as the window lays them out; a text that does not fit is a fault.</summary>
+    private (Vector2, Vector2) TextInk(in DrawItem item, GameObject owner)
+    {
+        var font = LayoutFont.Metrics;
+        float size = item.FontSize, boxW = item.Max.X - item.Min.X, boxH = item.Max.Y - item.Min.Y;
+        var lines = TextLines.Layout(font, item.Text!, size, boxW, item.Wrap);
+        float inkW = lines.Width, inkH = lines.Height(size);
+        if (inkW > boxW + Slack || lines.BrokeInsideWord || inkH > boxH + Slack)
+            Add($"text \"{Short(item.Text!)}\" of '{owner.Name}' does not fit its box at size {size:0}: needs {inkW:0}x{inkH:0}{(lines.BrokeInsideWord ? " and breaks inside a word" : "")}, has {boxW:0}x{boxH:0}", "");
+        int column = (int)item.Alignment % 3, row = (int)item.Alignment / 3;
+        float left = column switch { 0 => 0, 1 => (boxW - inkW) * 0.5f, _ => boxW - inkW };
+        float top = row switch { 0 => 0, 1 => (boxH - inkH) * 0.5f, _ => boxH - inkH };
+        var min = new Vector2(item.Min.X + left, item.Max.Y - top - inkH);
+        return CanvasBox(item.Transform, min, min + new Vector2(inkW, inkH));
+    }
+}
