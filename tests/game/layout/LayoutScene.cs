@@ -43,7 +43,10 @@ internal sealed class LayoutScene : IDisposable
         foreach (var type in Enum.GetValues<TrinketType>())
             if (type != TrinketType.None)
                 ExperimentModel.AddTrinketToStorageDirectly(new Trinket { trinketType = type, amount = LargeStack, symbol = ExperimentModel.trinketTypeToSprite[type] });
-        Game.StepFrames(2);
+        // A new game opens the crafting station for the first drink; the cafe's own screen lies under it.
+        Objects.Hub.craftingStationScreen?.CancelMenuSlot();
+        Objects.MenuBoard?.Controller.CloseCafeMenu();
+        Game.StepSeconds(2);
     }
 
     public MagicDenSceneObjects Den => Objects.MagicDen!;

@@ -16,13 +16,14 @@ public static class MainLayout
     public static readonly Vector2 WalletPanelOffset = new(0, -76);
     public static readonly Vector2 CashPanelPosition = new(-334, 0);
     public static readonly Vector2 CashPanelSize = new(380, 116);
-    public static readonly Vector2 StarsPanelPosition = new(60, 0);
-    public static readonly Vector2 StarsPanelSize = new(340, 116);
+    // Both counters hold the largest balance (ten digits) on one line, up to the decorate button.
+    public static readonly Vector2 StarsPanelPosition = new(80, 0);
+    public static readonly Vector2 StarsPanelSize = new(380, 116);
     // The icon sits in the well painted at the pill's left end; the number fills the rest.
     // The pill's body is painted 3 px above the centre of its picture, over its shadow.
-    private const float CounterIconLeft = 55, CounterTextLeft = 104, CounterTextRight = 26, CounterContentY = 3;
+    private const float CounterIconLeft = 55, CounterTextLeft = 104, CounterTextRight = 34, CounterContentY = 3;
     public static readonly Vector2 CounterIconSize = new(68, 68);
-    public const float CounterFontSize = 56f;
+    public const float CounterFontSize = 44f;
 
     public static Vector2 CounterIconPosition(Vector2 panelSize) => new(-panelSize.X / 2 + CounterIconLeft, CounterContentY);
     public static Vector2 CounterTextPosition(Vector2 panelSize) => new((CounterTextLeft - CounterTextRight) / 2, CounterContentY);
@@ -32,19 +33,20 @@ public static class MainLayout
     public static readonly Vector2 SettingsButtonPosition = new(466, TopRowY);
     public static readonly Vector2 DecorateButtonPosition = new(334, TopRowY);
 
-    public static readonly Vector2 SettingsPanelSize = new(820, 640);
-    public static readonly Vector2 SettingsTitlePosition = new(0, 246);
+    // Tall enough to hold the social links' strip under the two switches.
+    public static readonly Vector2 SettingsPanelSize = new(820, 830);
+    public static readonly Vector2 SettingsTitlePosition = new(0, 341);
     public static readonly Vector2 SettingsTitleSize = new(500, 110);
     public const float SettingsTitleFontSize = 60f;
     public static readonly Vector2 SettingsRowSize = new(700, 120);
     public static readonly Vector2 SettingsRowLabelPosition = new(-110, 0);
     public static readonly Vector2 SettingsRowLabelSize = new(400, 100);
     public const float SettingsRowFontSize = 48f;
-    public static readonly float[] SettingsRowY = [40, -150];
+    public static readonly float[] SettingsRowY = [150, -30];
     public static readonly Vector2 SwitchPosition = new(220, 0);
     public static readonly Vector2 SwitchSize = new(200, 90);
     public static readonly Vector2 SwitchKnobSize = new(90, 90);
-    public static readonly Vector2 SettingsCloseButtonPosition = new(372, 236);
+    public static readonly Vector2 SettingsCloseButtonPosition = new(372, 331);
     public static readonly Vector2 SettingsCloseButtonSize = new(104, 111);
 
     // Tall enough to cover the bottom bar's buttons (their tops reach 756 px below the centre).

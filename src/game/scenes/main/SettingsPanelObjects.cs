@@ -21,7 +21,9 @@ public sealed class SettingsPanelObjects
     {
         var settingsButton = UiBuild.IconButton("SettingsButton", canvas, MainLayout.SettingsButtonPosition, MainLayout.IconButtonSize, MainLayout.SettingsButtonSprite, MainLayout.CounterColor, hub.ShowSettingsUI);
 
-        var settingsUI = UiBuild.Picture("SettingsUI", canvas, default, MainLayout.SettingsPanelSize, MainLayout.SettingsPanelSprite, MainLayout.PanelColor).GameObject;
+        var frame = UiBuild.Picture("SettingsUI", canvas, default, MainLayout.SettingsPanelSize, MainLayout.SettingsPanelSprite, MainLayout.PanelColor);
+        frame.PreserveAspect = false;
+        var settingsUI = frame.GameObject;
         UiBuild.Label("Title", settingsUI.Transform, MainLayout.SettingsTitlePosition, MainLayout.SettingsTitleSize, "Settings", MainLayout.SettingsTitleFontSize, MainLayout.TextDark);
         var soundFx = Row(settingsUI.Transform, "SoundFX", "Sound effects", MainLayout.SettingsRowY[0]);
         var music = Row(settingsUI.Transform, "BackgroundMusic", "Music", MainLayout.SettingsRowY[1]);
