@@ -200,8 +200,11 @@ public static class FloorObjects
             instructionArrowToTap = arrow,
             drinkBoostIndicator = boost,
         });
-        var tap = Child("CounterTapArea", t, new Vector2(0f, 0.6f));
+        // The tap area is the counter's picture, whichever counter is placed.
+        var tap = Child("CounterTapArea", t, Vector2.Zero);
         tap.AddComponent(new BoxCollider2D { Size = FloorLayout.CounterTapArea, IsTrigger = true });
+        var picture = counterObject.GetComponent<RequiredDecorItemInCafe>()?.childGFX?.GetComponent<SpriteRenderer>();
+        tap.AddComponent(new TapAreaFitsPicture { picture = picture });
         tap.AddComponent(new KitchenCounterTap { counter = counter });
     }
 

@@ -20,8 +20,9 @@ public static class MagicDenLayout
     public static readonly Vector2 TableTapArea = new(3.2f, 2.6f);
     public static readonly Vector2 TableBubbleOffset = new(1.4f, 2.6f);
     public static readonly Vector2 TableBarOffset = new(-1f, -0.45f);
-    public static readonly Vector2 StoragePosition = new(2.4f, -6.0f);
-    public const float StorageScale = 0.9f;
+    // Above the promotion buttons of the cafe screen, between the placemat's and the large floor piece's slots.
+    public static readonly Vector2 StoragePosition = new(2.0f, -5.7f);
+    public const float StorageScale = 0.85f;
     public static readonly Vector2 StorageTapArea = new(2.5f, 2.2f);
     public static readonly Vector2[] DropSpots = [new(-0.9f, -0.9f), new(0.3f, -1.5f), new(1.3f, -0.6f), new(-0.1f, -0.3f)];
     public const float LyingTrinketScale = 0.55f;

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Pellora.Game.Scenes.Main;
+using Pellora.Platform.Drawing;
+using Pellora.Platform.Scenes;
+
+namespace Pellora.Game.Tests.Layout;
+
+/// <summary>What stands in the cafe's areas stays clear of the screen's buttons and of each other.</summary>
+public sealed class WorldLayoutTests
+{
+    private static (Vector2 Min, Vector2 Max) OnScreen(SpriteRenderer picture)
+    {
+        var b = picture.Bounds;
+        var cam = Camera2D.Main!;
+        return (cam.WorldToScreen(b.Min), cam.WorldToScreen(b.Max));
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b)
+        => a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y;
+
+    [Fact]
+    public void No_button_of_the_cafe_screen_covers_the_dens_chest_table_or_Raredi()
+    {
+        using var scene = new LayoutScene();
+        var o = scene.Objects;
+        var cam = o.Backdrop.Camera;
+        cam.Transform.Position = new Vector3(CafeLayout.MagicDenCentre, cam.Transform.Position.Z);
+        scene.Game.StepFrames(2);
+
+        var den = scene.Den;
+        var pictures = new[] { den.Storage, den.Table.GameObject, den.Raredi.GameObject }
+            .Select(g => g.GetComponentInChildren<SpriteRenderer>()!).ToList();
+        var buttons = o.HudButtons.Concat(new[]
+        {
+            o.Staff!.Promo.PromoteButton.GameObject, o.Staff.Promo.Promo15xMainButton.GameObject, o.MenuBoard!.MenuButton,
+            o.Settings.SettingsButton.GameObject, o.Settings.EnterDecorateModeButton.GameObject, o.Wallet.PlayerStatsUI,
+        }).SelectMany(b => b.GetComponentsInChildren<Pellora.Platform.UI.Graphic>().Select(g => g.GameObject))
+            .Where(b => b.ActiveInHierarchy && b.GetComponent<Pellora.Platform.UI.Graphic>() is { Color.A: > 0.05f }).Distinct().ToList();
+
+        var covered = new List<string>();
+        foreach (var picture in pictures)
+        foreach (var button in buttons)
+            if (Overlap(OnScreen(picture), button.RectTransform!.CanvasRect)) covered.Add($"'{button.Name}' covers '{picture.GameObject.Name}'");
+        Assert.Empty(covered);
+    }
+}
