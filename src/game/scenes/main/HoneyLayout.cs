@@ -39,6 +39,8 @@ public static class HoneyLayout
     public const float ScraperRadius = 0.45f;
     public static readonly Vector2 ScraperRestPosition = new(3.6f, -4.4f);
     public const float MaskScale = 1.1f;
+    /// <summary>The painted radius of a scraped spot's art at scale 1 (world units).</summary>
+    public const float SpotArtRadius = 0.38f;
     /// <summary>Each honey's colour, as its jars show it.</summary>
     public static readonly IReadOnlyDictionary<HoneyType, Color> HoneyColors = new Dictionary<HoneyType, Color>
     {
