@@ -43,4 +43,27 @@ public sealed class WorldLayoutTests
             if (Overlap(OnScreen(picture), button.RectTransform!.CanvasRect)) covered.Add($"'{button.Name}' covers '{picture.GameObject.Name}'");
         Assert.Empty(covered);
     }
+
+    [Fact]
+    public void The_kitchen_games_top_buttons_and_short_ticket_lie_clear_of_the_shelves()
+    {
+        using var scene = new LayoutScene();
+        var kitchen = scene.Objects.Kitchen!;
+        kitchen.Host.ActivateRandomBuildGame(new Pellora.Game.Drinks.CustomerDrinkOrder { mainTeaKey = "black_tea", drinkSealKey = "basic_lid" });
+        scene.Game.StepFrames(3);
+        var backdrop = kitchen.WorldRoot.GetComponentsInChildren<SpriteRenderer>().First(r => r.Sprite?.Name == "kitchen_backdrop");
+        var (min, max) = OnScreen(backdrop);
+        var recipe = Pellora.Game.Core.ArtCatalog.Find("kitchen_backdrop")!;
+        var scale = (max - min) / new Vector2(recipe.Width, recipe.Height);
+        // The shelves' boards and what stands on them, from art rows (down from the top) to screen boxes.
+        var shelves = recipe.Ops.Where(op => op.Op is "jar" or "furniture" or "heart" || (op.Op == "rect" && op.Fill == "wood" && op.W < recipe.Width))
+            .Select(op => (Min: new Vector2(min.X + op.X * scale.X, max.Y - (op.Y + op.H) * scale.Y), Max: new Vector2(min.X + (op.X + op.W) * scale.X, max.Y - op.Y * scale.Y)))
+            .ToList();
+        Assert.NotEmpty(shelves);
+        var top = new[] { kitchen.Host.abbrOrderTicketPanel!, kitchen.Host.instructionsInfoButton!.GameObject }
+            .Concat(kitchen.Screen.GetComponentsInChildren<Pellora.Platform.UI.Button>().Where(b => b.Name == "OrderToggleButton").Select(b => b.GameObject));
+        foreach (var ui in top)
+            foreach (var shelf in shelves)
+                Assert.False(Overlap(shelf, ui.RectTransform!.CanvasRect), $"'{ui.Name}' overlaps a shelf of the kitchen ({shelf.Min}..{shelf.Max})");
+    }
 }
