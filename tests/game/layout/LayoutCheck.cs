@@ -239,10 +239,10 @@ internal sealed class LayoutCheck
         }
     }
 
-    /// <summary>Close buttons and badges sit on the corner of the box they belong to, by design.</summary>
+    /// <summary>Close buttons, badges and the tutorial speaker's face sit on the corner of the box they belong to, by design.</summary>
     private static bool IsCornerPiece(GameObject o)
         => o.Name.Contains("Close", StringComparison.Ordinal) || o.Name.Contains("Badge", StringComparison.Ordinal)
-           || o.Name.Contains("Warning", StringComparison.Ordinal);
+           || o.Name.Contains("Warning", StringComparison.Ordinal) || o.Name == "Face";
 
     /// <summary>The band of a text's lines that its letters cover (the line box less its empty top and bottom).</summary>
     private static Drawn Letters(Drawn text) => text.Text is { } size

@@ -38,6 +38,8 @@ internal sealed class LayoutScene : IDisposable
         Objects.Hub.tutorialManager?.GameObject.SetActive(false);
         GameController.isInteractionDisabledForTutorial = false;
         PlayerModel.hasUnlockedFood = PlayerModel.hasUnlockedMagicDen = PlayerModel.hasUnlockedGarden = true;
+        // As a restored game shows them: the open areas' signs are gone.
+        foreach (var sign in new[] { Objects.Hub.unlockFoodUI, Objects.Hub.unlockMagicDenUI, Objects.Hub.unlockGardenUI }) sign?.SetActive(false);
         PlayerModel.SetCafeCash(LargestBalance);
         PlayerModel.SetCafeStars(LargestBalance);
         foreach (var type in Enum.GetValues<TrinketType>())

@@ -283,6 +283,31 @@ public sealed class ScreenLayoutTests
         AssertNone(faults);
     }
 
+    [Fact]
+    public void Every_tutorial_step_and_the_orders_hold_their_texts()
+    {
+        using var scene = new LayoutScene();
+        var o = scene.Objects;
+        var faults = new List<string>();
+        var check = Checker(scene, faults);
+
+        var tutorial = o.Tutorial!;
+        tutorial.Manager.GameObject.SetActive(true);
+        foreach (var step in tutorial.Steps)
+        {
+            foreach (var other in tutorial.Steps) other.SetActive(other == step);
+            check(step, "tutorial step " + step.Name, null);
+        }
+        foreach (var step in tutorial.Steps) step.SetActive(false);
+        tutorial.Manager.GameObject.SetActive(false);
+
+        ToGoOrderModel.GenerateMoreToGoOrders(ToGoOrderModel.bobaDashSystem.dailyOrderMax);
+        o.Hub.OpenToGoOrdersPanel();
+        check(o.ToGo!.Root, "to-go orders, full", null);
+        o.Hub.CloseToGoOrdersPanel();
+        AssertNone(faults);
+    }
+
     private static string LongestLabel(IEnumerable<(string Key, string Label)> items)
         => items.OrderByDescending(i => LayoutFont.Metrics is var font ? Pellora.Platform.Drawing.TextLines.Measure(font, i.Label, 0, i.Label.Length, 40) : 0).First().Key;
 }
