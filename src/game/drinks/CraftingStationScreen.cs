@@ -24,7 +24,7 @@ public sealed class CraftingStationScreen : Component
     public CameraMovement? cameraMovement;
     /// <summary>The cafe's own screen (the wallet and its buttons), hidden while the station is open.</summary>
     public List<GameObject> cafeMainScreen = new();
-    /// <summary>The cafe's corner buttons, hidden while a to-go or tasting drink is made (the menu screen's top bar covers them).</summary>
+    /// <summary>The cafe's corner buttons, hidden while the station is open: over it they would open decorate mode or the settings.</summary>
     public List<GameObject> cafeCornerButtons = new();
     private readonly List<GameObject> _hiddenCornerButtons = new();
     public GameObject? craftingScreen, toGoCraftingScreen;
@@ -126,7 +126,6 @@ public sealed class CraftingStationScreen : Component
         for (int i = 0; i < cafeMainScreen.Count; i++) cafeMainScreen[i].SetActive(false);
         craftingScreen?.SetActive(menuScreen);
         toGoCraftingScreen?.SetActive(!menuScreen);
-        if (menuScreen) return;
         // Only what was shown comes back: decorate mode hides its own button.
         for (int i = 0; i < cafeCornerButtons.Count; i++)
         {

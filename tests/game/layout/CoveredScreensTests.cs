@@ -33,7 +33,8 @@ public sealed class CoveredScreensTests
     [Theory]
     [InlineData("to-go order")]
     [InlineData("VIP tasting")]
-    public void Over_an_order_station_the_cafes_corner_buttons_take_no_tap(string station)
+    [InlineData("menu slot")]
+    public void Over_the_crafting_station_the_cafes_corner_buttons_take_no_tap(string station)
     {
         using var scene = new LayoutScene();
         var hub = scene.Objects.Hub;
@@ -42,7 +43,8 @@ public sealed class CoveredScreensTests
         var gear = CentreOf(settings.SettingsButton.GameObject);
 
         if (station == "to-go order") hub.craftingStationScreen!.OpenForToGoOrder(new Order());
-        else hub.craftingStationScreen!.OpenForTasting(new DrinkTastingPreference());
+        else if (station == "VIP tasting") hub.craftingStationScreen!.OpenForTasting(new DrinkTastingPreference());
+        else hub.craftingStationScreen!.OpenMenuSlot(DrinkModel.cafeDrinkMap[0], isFirstDrinkForCafe: false);
         scene.Game.StepFrames(2);
         TapAt(scene, decorate);
         TapAt(scene, gear);
@@ -51,7 +53,8 @@ public sealed class CoveredScreensTests
         Assert.False(settings.SettingsUI.ActiveInHierarchy, "the gear's place over the station opened the settings");
         Assert.False(settings.EnterDecorateModeButton.GameObject.ActiveInHierarchy);
 
-        hub.craftingStationScreen.BackFromOrder();
+        if (station == "menu slot") hub.craftingStationScreen.CancelMenuSlot();
+        else hub.craftingStationScreen.BackFromOrder();
         scene.Game.StepFrames(2);
         Assert.True(settings.EnterDecorateModeButton.GameObject.ActiveInHierarchy, "the cafe gets its brush back");
         Assert.True(settings.SettingsButton.GameObject.ActiveInHierarchy, "the cafe gets its gear back");

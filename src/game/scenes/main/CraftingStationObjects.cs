@@ -35,7 +35,7 @@ public sealed class CraftingStationObjects
         var screen = new CraftingStationScreen { station = station, mainCamera = scene.Backdrop.Camera };
         screen.cameraMovement = scene.Backdrop.Camera.GameObject.GetComponent<Widgets.CameraMovement>();
         screen.cafeMainScreen.Add(scene.Wallet.PlayerStatsUI);
-        // The order screens have no top bar over the cafe's corner buttons, which would open decorate mode or the settings.
+        // Over the station the cafe's corner buttons would open decorate mode or the settings.
         screen.cafeCornerButtons.Add(scene.Settings.SettingsButton.GameObject);
         screen.cafeCornerButtons.Add(scene.Settings.EnterDecorateModeButton.GameObject);
 
