@@ -66,4 +66,25 @@ public sealed class WorldLayoutTests
             foreach (var shelf in shelves)
                 Assert.False(Overlap(shelf, ui.RectTransform!.CanvasRect), $"'{ui.Name}' overlaps a shelf of the kitchen ({shelf.Min}..{shelf.Max})");
     }
+
+    [Fact]
+    public void Customers_stand_on_the_den_rug_and_the_nearer_one_in_front()
+    {
+        using var scene = new LayoutScene();
+        var rug = scene.Objects.Placements[Pellora.Game.Decoration.DecorItemPlacement.magictrinketrug];
+        var item = Pellora.Game.Decoration.DecorationModel.allDecorationItems.First(i => i.decorItemType == Pellora.Game.Decoration.DecorationModel.decorGridItemMap[rug.placementType].decorItemType);
+        scene.Objects.Hub.SetNewFacilities(item.decorItemKey, rug.placementType);
+        var at = rug.Transform.Position;
+        var back = FloorObjects.CustomerTemplate().Instantiate(scene.Objects.World.Transform, at + new Vector3(0.2f, 0.3f, 0));
+        var front = FloorObjects.CustomerTemplate().Instantiate(scene.Objects.World.Transform, at - new Vector3(0.2f, 0.3f, 0));
+        // The one further back was spawned last: drawing follows the feet, not the spawn order.
+        back.Transform.SetAsLastSibling();
+        scene.Game.StepFrames(3);
+
+        int IndexOf(GameObject o) => scene.Frame.World.FindIndex(d => d.Source is SpriteRenderer r && r.GameObject.Transform.IsChildOf(o.Transform) && r.GameObject.Name == "Graphics");
+        int rugIndex = scene.Frame.World.FindIndex(d => d.Source is SpriteRenderer r && r.GameObject == rug.childGFX);
+        Assert.True(rugIndex >= 0 && IndexOf(back) >= 0 && IndexOf(front) >= 0);
+        Assert.True(rugIndex < IndexOf(back), "a customer disappears under the rug");
+        Assert.True(IndexOf(back) < IndexOf(front), "the customer further back is drawn over the nearer one");
+    }
 }

@@ -225,7 +225,7 @@ public static class FloorObjects
         go.AddComponent(new CircleCollider2D { Radius = FloorLayout.CustomerTapRadius, Offset = new Vector2(0f, 0.3f) });
 
         var look = new GameObject("Graphics", go.Transform);
-        var body = look.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.CustomerOrder });
+        var body = look.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.CustomerOrder, SortByFeet = true });
         var options = new List<Sprite>();
         for (int i = 0; i < 4; i++)
             if (Art($"customer_spirit_{i}") is { } s) options.Add(s);
