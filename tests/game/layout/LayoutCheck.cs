@@ -75,7 +75,8 @@ internal sealed class LayoutCheck
     /// <summary>Reads the screen items of the last drawn frame.</summary>
     public LayoutCheck(RecordingRenderer frame)
     {
-        var clips = new Stack<(Vector2 Min, Vector2 Max)>();
+        // A scroll view's mask hides what is scrolled away; any other mask crops a picture on purpose (a sweeping shine).
+        var clips = new List<(Vector2 Min, Vector2 Max, bool Scrolls)>();
         for (int i = 0; i < frame.Screen.Count; i++)
         {
             var item = frame.Screen[i];
@@ -84,12 +85,12 @@ internal sealed class LayoutCheck
                 case DrawKind.MaskBegin:
                 {
                     var (min, max) = CanvasBox(item.Transform, item.Min, item.Max);
-                    if (clips.Count > 0) { min = Vector2.Max(min, clips.Peek().Min); max = Vector2.Min(max, clips.Peek().Max); }
-                    clips.Push((min, max));
+                    bool scrolls = item.Source is Mask mask && mask.GameObject.GetComponent<ScrollRect>() != null;
+                    clips.Add((min, max, scrolls));
                     continue;
                 }
                 case DrawKind.MaskEnd:
-                    if (clips.Count > 0) clips.Pop();
+                    if (clips.Count > 0) clips.RemoveAt(clips.Count - 1);
                     continue;
             }
             if (item.Source is not Graphic graphic || item.Color.A < 0.02f) continue;
@@ -107,10 +108,19 @@ internal sealed class LayoutCheck
                 box = CanvasBox(item.Transform, item.Min, item.Max);
                 what = "picture";
             }
-            bool clipped = clips.Count > 0;
+            Vector2? scrollMin = null, scrollMax = null;
+            foreach (var clip in clips)
+            {
+                if (clip.Scrolls)
+                {
+                    scrollMin = scrollMin is { } sm ? Vector2.Max(sm, clip.Min) : clip.Min;
+                    scrollMax = scrollMax is { } sx ? Vector2.Min(sx, clip.Max) : clip.Max;
+                }
+                else box = (Vector2.Max(box.Min, clip.Min), Vector2.Min(box.Max, clip.Max));
+            }
+            if (box.Max.X <= box.Min.X || box.Max.Y <= box.Min.Y) continue;
             bool isFrame = item.Kind != DrawKind.Text && graphic is Image or RawImage;
-            var drawn = new Drawn(owner, box.Min, box.Max, i, isFrame,
-                clipped ? clips.Peek().Min : null, clipped ? clips.Peek().Max : null, what)
+            var drawn = new Drawn(owner, box.Min, box.Max, i, isFrame, scrollMin, scrollMax, what)
             {
                 Shape = isFrame && IsAxisAligned(item.Transform) ? FrameShape.Of(item.Sprite, box.Min, box.Max) : null,
                 Text = item.Kind == DrawKind.Text ? item.FontSize * Scale(item.Transform) : null,

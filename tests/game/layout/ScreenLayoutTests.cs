@@ -256,7 +256,10 @@ public sealed class ScreenLayoutTests
         kitchen.miniGameScoreText!.Value = "100";
         kitchen.multiplierText!.Value = "x 3";
         kitchen.miniGameScoreUI!.SetActive(true);
-        check(kitchen.miniGameScoreUI, "drink complete", null);
+        // With a video ready the prize button's shine sweeps across it, under its "Collect x 3".
+        foreach (var shine in kitchen.miniGameScoreUI.GetComponentsInChildren<Pellora.Game.Core.GladeEffect>(includeInactive: true)) shine.Enabled = true;
+        foreach (var sweep in new[] { 0.3, 0.5, 0.7 })
+            check(kitchen.miniGameScoreUI, "drink complete, shine at " + sweep, null);
         kitchen.miniGameScoreUI.SetActive(false);
         AssertNone(faults);
     }
