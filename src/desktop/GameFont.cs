@@ -1,5 +1,8 @@
 using System.Numerics;
 using Pellora.Desktop.Art;
+using GameFontFile = Pellora.Platform.Drawing.GameFontFile;
+using ITextMetrics = Pellora.Platform.Drawing.ITextMetrics;
+using TextLines = Pellora.Platform.Drawing.TextLines;
 using Pellora.Platform.Logging;
 using Raylib_cs;
 
@@ -9,21 +12,10 @@ namespace Pellora.Desktop;
 /// The game's TrueType font (DejaVu Sans from the system's font folders, else Raylib's built-in font) with
 /// its glyph metrics cached, so that laying out and drawing text allocates nothing.
 /// </summary>
-public sealed unsafe class GameFont : ITextStamper, IDisposable
+public sealed unsafe class GameFont : ITextStamper, ITextMetrics, IDisposable
 {
     /// <summary>Glyphs are rasterised at this size and scaled; large enough for headings on the 1080-wide canvas.</summary>
     public const int AtlasSize = 80;
-
-    private static readonly string[] Candidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
-        "/usr/local/share/fonts/DejaVuSans.ttf",
-        "/Library/Fonts/DejaVuSans.ttf",
-        "C:/Windows/Fonts/DejaVuSans.ttf",
-    };
 
     private const int CachedCodepoints = 0x2800;
     private readonly int[] _glyphIndex = new int[CachedCodepoints];
@@ -32,10 +24,10 @@ public sealed unsafe class GameFont : ITextStamper, IDisposable
 
     public GameFont()
     {
-        var path = FindFontFile();
+        var path = GameFontFile.Find();
         if (path != null)
         {
-            var codepoints = Codepoints();
+            var codepoints = GameFontFile.Codepoints();
             Font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
             _owned = Raylib.IsFontValid(Font) && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
             if (!_owned) Log.Warning($"The font '{path}' could not be loaded; using the built-in font.");
@@ -67,14 +59,11 @@ public sealed unsafe class GameFont : ITextStamper, IDisposable
     /// <summary>Horizontal advance of a glyph at a size, without letter spacing.</summary>
     public float Advance(int glyph, float size) => _advance[glyph] * size / Font.BaseSize;
 
+    public float Advance(char c, float size) => Advance(GlyphIndex(c), size);
+
     public float Spacing(float size) => _owned ? 0f : size / 10f;
 
-    public float Measure(string text, int start, int length, float size)
-    {
-        float w = 0, spacing = Spacing(size);
-        for (int i = start; i < start + length; i++) w += Advance(GlyphIndex(text[i]), size) + spacing;
-        return length > 0 ? w - spacing : 0;
-    }
+    public float Measure(string text, int start, int length, float size) => TextLines.Measure(this, text, start, length, size);
 
     public Rectangle AtlasRect(int glyph) => Font.Recs[glyph];
     public GlyphInfo Glyph(int glyph) => Font.Glyphs[glyph];
@@ -99,33 +88,6 @@ public sealed unsafe class GameFont : ITextStamper, IDisposable
         Raylib.UnloadImageColors(colours);
         Raylib.UnloadImage(image);
         return mask;
-    }
-
-    private static string? FindFontFile()
-    {
-        foreach (var c in Candidates) if (File.Exists(c)) return c;
-        foreach (var root in new[] { "/usr/share/fonts", "/usr/local/share/fonts" })
-        {
-            if (!Directory.Exists(root)) continue;
-            try
-            {
-                foreach (var f in Directory.EnumerateFiles(root, "DejaVuSans.ttf", SearchOption.AllDirectories)) return f;
-            }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        }
-        return null;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 0x250; c++) list.Add(c);
-        // Punctuation and symbols the game's texts use: dashes, quotes, ellipsis, arrows, stars, hearts, checks.
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
-            0x2605, 0x2606, 0x2665, 0x2661, 0x2713, 0x2714, 0x00D7, 0x266A, 0x2600, 0x2615 });
-        return list.ToArray();
     }
 
     public void Dispose()

@@ -185,8 +185,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         float size = item.FontSize;
         float boxW = item.Max.X - item.Min.X, boxH = item.Max.Y - item.Min.Y;
         var layout = _layouts.Get(text, size, boxW, item.Wrap);
-        float lineHeight = size * TextLayoutCache.LineSpacing;
-        float blockH = (layout.Count - 1) * lineHeight + size;
+        float lineHeight = size * TextLines.LineSpacing;
+        float blockH = layout.Height(size);
         int column = (int)item.Alignment % 3, row = (int)item.Alignment / 3;
         float top = row switch { 0 => 0, 1 => (boxH - blockH) * 0.5f, _ => boxH - blockH };
         float scale = size / _font.BaseSize, pad = _font.Padding, spacing = _font.Spacing(size);

@@ -24,6 +24,9 @@ public sealed class CraftingStationScreen : Component
     public CameraMovement? cameraMovement;
     /// <summary>The cafe's own screen (the wallet and its buttons), hidden while the station is open.</summary>
     public List<GameObject> cafeMainScreen = new();
+    /// <summary>The cafe's corner buttons, hidden while the station is open: over it they would open decorate mode or the settings.</summary>
+    public List<GameObject> cafeCornerButtons = new();
+    private readonly List<GameObject> _hiddenCornerButtons = new();
     public GameObject? craftingScreen, toGoCraftingScreen;
     public GameObject? firstDrinkUI, normalDoneUI;
     /// <summary>Everything of the station on the screen: both screens, the shared controls and the transition panel.</summary>
@@ -126,6 +129,14 @@ public sealed class CraftingStationScreen : Component
         for (int i = 0; i < cafeMainScreen.Count; i++) cafeMainScreen[i].SetActive(false);
         craftingScreen?.SetActive(menuScreen);
         toGoCraftingScreen?.SetActive(!menuScreen);
+        // Only what was shown comes back: decorate mode hides its own button.
+        for (int i = 0; i < cafeCornerButtons.Count; i++)
+        {
+            var button = cafeCornerButtons[i];
+            if (button.IsDestroyed || !button.ActiveSelf) continue;
+            button.SetActive(false);
+            _hiddenCornerButtons.Add(button);
+        }
     }
 
     private void GiveCameraBack()
@@ -139,5 +150,8 @@ public sealed class CraftingStationScreen : Component
         toGoCraftingScreen?.SetActive(false);
         uiRoot?.SetActive(false);
         for (int i = 0; i < cafeMainScreen.Count; i++) cafeMainScreen[i].SetActive(true);
+        for (int i = 0; i < _hiddenCornerButtons.Count; i++)
+            if (!_hiddenCornerButtons[i].IsDestroyed) _hiddenCornerButtons[i].SetActive(true);
+        _hiddenCornerButtons.Clear();
     }
 }

@@ -24,6 +24,10 @@ public sealed class BeeswaxController : Component
     public float maskDepth;
     /// <summary>The tint of new spots: the colour of the honey under the wax.</summary>
     public Color maskColor = Color.White;
+    /// <summary>The wax on the comb: spots are left only over it, a spot's radius inside its edge.</summary>
+    public SpriteRenderer? comb;
+    /// <summary>How far a spot reaches from its centre, world units.</summary>
+    public float spotRadius;
 
     protected override void OnCreate() => mainCamera ??= Camera2D.Main;
 
@@ -41,8 +45,18 @@ public sealed class BeeswaxController : Component
         if (maskParent == null || maskPrefab == null || camera == null || maskParent.IsDestroyed) return;
         var world = camera.ScreenToWorld(InputState.PointerPosition);
         var at = new Vector3(world.X + maskOffset.X, world.Y + maskOffset.Y, maskDepth);
+        if (!IsOnComb(new Vector2(at.X, at.Y))) return;
         var spot = maskPrefab.Instantiate(maskParent.Transform, at, worldPositionStays: true);
         if (spot.GetComponent<SpriteRenderer>() is { } renderer) renderer.Color = maskColor;
+    }
+
+    /// <summary>True when a spot at <paramref name="point"/> lies wholly on the comb's wax (always, without a comb).</summary>
+    public bool IsOnComb(Vector2 point)
+    {
+        if (comb == null || comb.Sprite == null) return true;
+        var b = comb.Bounds;
+        return point.X >= b.Min.X + spotRadius && point.X <= b.Max.X - spotRadius
+            && point.Y >= b.Min.Y + spotRadius && point.Y <= b.Max.Y - spotRadius;
     }
 
     /// <summary>Removes every scraped spot.</summary>

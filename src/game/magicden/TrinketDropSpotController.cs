@@ -28,13 +28,48 @@ public sealed class TrinketDropSpotController : Component
         var world = TrinketWorld.SpawnTrinketWorld(trinket, source, Transform.Parent);
         if (world == null) return null;
         var duration = GameRandom.Range(minAnimDuration, maxAnimDuration);
-        world.Transform.JumpTo(Target(), jumpPower, numJumps, duration).SetEase(easeType);
+        var target = Target();
+        world.LandingPosition = target;
+        world.Transform.JumpTo(target, jumpPower, numJumps, duration).SetEase(easeType);
         return world;
     }
 
     /// <summary>Lays a trinket that was already lying in the cafe at this spot, without a jump.</summary>
     public TrinketWorld? LoadTrinket(Trinket trinket) => TrinketWorld.SpawnTrinketWorld(trinket, Target(), Transform.Parent);
 
+    /// <summary>Lying trinkets keep at least this far apart (world units), so each shows and takes its own tap.</summary>
+    public float trinketSpacing = 0.9f;
+
+    private const int SearchRings = 6;
+
+    // The scattered place, or the nearest free one on rings around it when another trinket lies (or lands) there.
     private Vector3 Target()
-        => Transform.Position + new Vector3(GameRandom.Range(ScatterMin, ScatterMax), GameRandom.Range(ScatterMin, ScatterMax), 0f);
+    {
+        var scattered = Transform.Position + new Vector3(GameRandom.Range(ScatterMin, ScatterMax), GameRandom.Range(ScatterMin, ScatterMax), 0f);
+        var lying = Transform.Parent != null ? Transform.Parent.GameObject.GetComponentsInChildren<TrinketWorld>() : [];
+        if (IsFree(scattered, lying)) return scattered;
+        for (int ring = 1; ring <= SearchRings; ring++)
+        {
+            int steps = 6 * ring;
+            for (int k = 0; k < steps; k++)
+            {
+                float angle = k * MathF.Tau / steps;
+                var candidate = scattered + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * (ring * trinketSpacing);
+                if (IsFree(candidate, lying)) return candidate;
+            }
+        }
+        return scattered;
+    }
+
+    private bool IsFree(Vector3 place, TrinketWorld[] lying)
+    {
+        for (int i = 0; i < lying.Length; i++)
+        {
+            var other = lying[i];
+            if (other.IsDestroyed || other.GameObject.IsDestroyPending || !other.isClickingEnabled) continue;
+            var d = other.LandingPosition - place;
+            if (d.X * d.X + d.Y * d.Y < trinketSpacing * trinketSpacing) return false;
+        }
+        return true;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
 using Pellora.Platform.Logging;
+using Pellora.Platform.Physics;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Tweens;
 
@@ -23,7 +24,11 @@ public sealed class TrinketWorld : Component, IPointerClickHandler
     public SpriteRenderer? spriteRenderer;
     public bool isClickingEnabled = true;
 
+    /// <summary>Where the trinket comes to rest (it may still be jumping there).</summary>
+    public Vector3 LandingPosition { get; set; }
+
     private bool _stored;
+    private GameObject? _pickedUpSpot;
 
     protected override void OnCreate() => spriteRenderer = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
 
@@ -41,6 +46,7 @@ public sealed class TrinketWorld : Component, IPointerClickHandler
         var root = template.Instantiate(parent, position, worldPositionStays: true);
         root.Transform.LocalRotation = 0f;
         var world = root.GetComponent<TrinketWorld>() ?? root.AddComponent<TrinketWorld>();
+        world.LandingPosition = position;
         world.SetTrinket(trinket);
         return world;
     }
@@ -58,6 +64,7 @@ public sealed class TrinketWorld : Component, IPointerClickHandler
     {
         if (!isClickingEnabled) return;
         isClickingEnabled = false;
+        KeepTheSpotsTap();
         var rest = Transform.LocalScale;
         var storage = GameObject.FindWithTag(StorageTag);
         Transform.ScaleTo(new Vector3(rest.X + Swell, rest.Y + Swell, rest.Z), SwellSeconds).OnComplete(() =>
@@ -66,6 +73,26 @@ public sealed class TrinketWorld : Component, IPointerClickHandler
             if (storage != null && !storage.IsDestroyed) Transform.MoveTo(storage.Transform.Position, FlySeconds);
             Transform.ScaleTo(rest, ShrinkSeconds).OnComplete(Store);
         });
+    }
+
+    // A second tap where the trinket lay must not reach what lies under it (the rug's purchase panel) while the
+    // trinket is still flying: a stand-in with the same tap area and drawing order takes it until then.
+    private void KeepTheSpotsTap()
+    {
+        var circle = GetComponent<CircleCollider2D>();
+        if (circle == null || spriteRenderer == null) return;
+        _pickedUpSpot = new GameObject("PickedUpTrinketSpot", Transform.Parent);
+        _pickedUpSpot.Transform.Position = Transform.Position;
+        _pickedUpSpot.Transform.LocalScale = Transform.LocalScale;
+        _pickedUpSpot.AddComponent(new SpriteRenderer { SortingLayer = spriteRenderer.SortingLayer, SortingOrder = spriteRenderer.SortingOrder });
+        _pickedUpSpot.AddComponent(new CircleCollider2D { Radius = circle.Radius, Offset = circle.Offset, IsTrigger = true });
+        _pickedUpSpot.AddComponent<PickedUpTrinketSpot>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_pickedUpSpot is { IsDestroyed: false, IsDestroyPending: false }) _pickedUpSpot.Destroy();
+        _pickedUpSpot = null;
     }
 
     private void Store()

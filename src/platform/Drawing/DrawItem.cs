@@ -27,6 +27,10 @@ public struct DrawItem
     /// <summary>Sorting key used to order the world list: layer, then order in layer.</summary>
     public int SortingLayer;
     public int SortingOrder;
+    /// <summary>Set for a world sprite that stands: among its layer and order it is drawn by <see cref="FeetY"/>.</summary>
+    public bool SortByFeet;
+    /// <summary>The world height of the standing sprite's object; lower stands nearer and is drawn later.</summary>
+    public float FeetY;
     /// <summary>Where the item came from (for tests and debugging).</summary>
     public object? Source;
 }

@@ -105,6 +105,8 @@ public sealed class DrawingSystem : EngineSystem
                     FillAmount = 1f,
                     SortingLayer = sr.SortingLayer,
                     SortingOrder = sr.SortingOrder,
+                    SortByFeet = sr.SortByFeet,
+                    FeetY = sr.SortByFeet ? t.Position.Y : 0f,
                     Source = sr,
                 });
             }
@@ -193,7 +195,7 @@ public sealed class DrawingSystem : EngineSystem
         List.Clear();
     }
 
-    /// <summary>Layer, then order in layer, then submission (hierarchy) order: a total order, so the sort is stable.</summary>
+    /// <summary>Layer, then order in layer, then standing figures by their feet, then submission (hierarchy) order: a total order, so the sort is stable.</summary>
     private sealed class WorldOrder(List<DrawItem> items)
     {
         public int Compare(int a, int b)
@@ -203,6 +205,9 @@ public sealed class DrawingSystem : EngineSystem
             ref readonly var y = ref span[b];
             if (x.SortingLayer != y.SortingLayer) return x.SortingLayer.CompareTo(y.SortingLayer);
             if (x.SortingOrder != y.SortingOrder) return x.SortingOrder.CompareTo(y.SortingOrder);
+            // Standing figures come after the rest of their order, the one further back first: a total order still.
+            if (x.SortByFeet != y.SortByFeet) return x.SortByFeet ? 1 : -1;
+            if (x.SortByFeet && x.FeetY != y.FeetY) return y.FeetY.CompareTo(x.FeetY);
             return a.CompareTo(b);
         }
     }

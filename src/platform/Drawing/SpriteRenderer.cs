@@ -16,6 +16,12 @@ public sealed class SpriteRenderer : Component, IColored
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// A standing figure: among the sprites of its layer and order, the ones that opt in are drawn after the others,
+    /// the higher (further back) object's first, so the one whose feet are lower stands in front.
+    /// </summary>
+    public bool SortByFeet { get; set; }
+
     /// <summary>The sorting layer by name (see <see cref="SortingLayers"/>).</summary>
     public string SortingLayerName
     {

@@ -23,6 +23,16 @@ public sealed class HubWiringTests : IDisposable
         _game.StepFrames(1);
     }
 
+    // A new game opens the crafting station for the first drink, which hides the cafe's corner buttons until it closes.
+    private void CloseFirstDrinkStation()
+    {
+        Assert.False(_scene.Settings.SettingsButton.GameObject.ActiveSelf);
+        Assert.False(_scene.Settings.EnterDecorateModeButton.GameObject.ActiveSelf);
+        Hub.craftingStationScreen!.CancelMenuSlot();
+        Assert.True(_scene.Settings.SettingsButton.GameObject.ActiveSelf);
+        Assert.True(_scene.Settings.EnterDecorateModeButton.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 0, false, false)]
     [InlineData(1, 0, true, false)]
@@ -43,6 +53,7 @@ public sealed class HubWiringTests : IDisposable
     {
         Engine.Preferences.SetInt(GameController.BackgroundMusicMutedKey, 1);
         Start();
+        CloseFirstDrinkStation();
 
         _scene.Settings.SettingsButton.Press();
 
@@ -159,6 +170,7 @@ public sealed class HubWiringTests : IDisposable
         int entered = 0, exited = 0;
         Hub.OnDecorateModeEntered += () => entered++;
         Hub.OnDecorateModeExited += () => exited++;
+        CloseFirstDrinkStation();
 
         _scene.Settings.EnterDecorateModeButton.Press();
         Assert.True(Hub.inDecorateMode);

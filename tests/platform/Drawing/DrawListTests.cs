@@ -44,6 +44,29 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Standing_figures_of_one_order_draw_the_lowest_feet_last_after_the_rest_of_that_order()
+    {
+        SpriteRenderer back = null!, front = null!;
+        _game.Load(_ =>
+        {
+            front = TestUI.WorldSprite("front", 0, -2, order: 2);
+            front.SortByFeet = true;
+            TestUI.WorldSprite("rug", 0, -2, order: -10);
+            back = TestUI.WorldSprite("back", 0, 1, order: 2);
+            back.SortByFeet = true;
+            TestUI.WorldSprite("statue", 0, -5, order: 2);
+            TestUI.WorldSprite("bubble", 0, 1, order: 30);
+        });
+        _game.StepFrames(1);
+        Assert.Equal(["rug", "statue", "back", "front", "bubble"], World());
+
+        // They pass each other: the order follows their feet.
+        back.Transform.Position = new Vector3(0, -3, 0);
+        _game.StepFrames(1);
+        Assert.Equal(["rug", "statue", "front", "back", "bubble"], World());
+    }
+
+    [Fact]
     public void Hidden_disabled_and_empty_renderers_are_not_drawn_and_return_when_shown()
     {
         SpriteRenderer disabled = null!, hiddenChild = null!;

@@ -20,9 +20,9 @@ public static class AreaUnlockLayout
     public const float AreaSignScale = 1.6f;
 
     // Offsets within the sign picture (2.4 × 1.8 units at scale 1, its board above the posts).
-    /// <summary>The board only: the posts below it stand in front of whatever the sign is behind.</summary>
-    public static readonly Vector2 TapArea = new(2.3f, 1.3f);
-    public static readonly Vector2 TapOffset = new(0f, 0.19f);
+    /// <summary>The tap area before the picture fits it (the whole picture, once the sign is shown).</summary>
+    public static readonly Vector2 TapArea = new(2.4f, 1.8f);
+    public static readonly Vector2 TapOffset = Vector2.Zero;
     public static readonly Vector2 TitleOffset = new(0f, 0.55f);
     public static readonly Vector2 TitleBox = new(2f, 0.4f);
     public const float TitleSize = 0.3f;

@@ -45,8 +45,10 @@ public sealed class AreaUnlockObjects
         var sign = new GameObject(name, parent);
         sign.Transform.Position = new Vector3(at, 0f);
         sign.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        sign.AddComponent(new SpriteRenderer { Sprite = Art(L.SignSprite), SortingOrder = L.SignOrder });
+        var picture = sign.AddComponent(new SpriteRenderer { Sprite = Art(L.SignSprite), SortingOrder = L.SignOrder });
+        // The whole sign takes the tap, posts and all.
         sign.AddComponent(new BoxCollider2D { Size = L.TapArea, Offset = L.TapOffset, IsTrigger = true });
+        sign.AddComponent(new TapAreaFitsPicture { picture = picture });
         sign.AddComponent<ClickableCafeObject>().smallSize = scale * 0.92f;
 
         Child("Title", sign.Transform, L.TitleOffset).AddComponent(new WorldText

@@ -73,7 +73,7 @@ public static class CraftingLayout
     public static readonly Vector2 TopBarPosition = new(0, TopBarY);
     private const float TopBarY = 864;
     public static readonly Vector2 TopBarSize = new(1040, 180);
-    public static readonly Vector2 ValuePosition = new(-360, 0);
+    public static readonly Vector2 ValuePosition = new(-320, 0);
     public static readonly Vector2 ValueSize = new(280, 110);
     public static readonly Vector2 ValueIconPosition = new(-90, 0);
     public static readonly Vector2 ValueIconSize = new(80, 80);
@@ -82,7 +82,8 @@ public static class CraftingLayout
     public static readonly Vector2 NamePosition = new(70, 0);
     public static readonly Vector2 NameSize = new(500, 110);
     // Right over the cafe's settings button, which the bar leaves standing at the screen's top-right corner.
-    public static readonly Vector2 PhotoshootPosition = new(MainLayout.SettingsButtonPosition.X, MainLayout.SettingsButtonPosition.Y - TopBarY);
+    // Under the settings button, kept inside the bar's painted right end.
+    public static readonly Vector2 PhotoshootPosition = new(MathF.Min(MainLayout.SettingsButtonPosition.X, TopBarSize.X / 2 - 116), MainLayout.SettingsButtonPosition.Y - TopBarY);
     public static readonly Vector2 IconButtonSize = new(120, 120);
     public static readonly Vector2 TrashPosition = new(330, 420);
     public static readonly Vector2 LeftArrowPosition = new(-492, -450);

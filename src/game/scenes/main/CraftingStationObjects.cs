@@ -35,6 +35,9 @@ public sealed class CraftingStationObjects
         var screen = new CraftingStationScreen { station = station, mainCamera = scene.Backdrop.Camera };
         screen.cameraMovement = scene.Backdrop.Camera.GameObject.GetComponent<Widgets.CameraMovement>();
         screen.cafeMainScreen.Add(scene.Wallet.PlayerStatsUI);
+        // Over the station the cafe's corner buttons would open decorate mode or the settings.
+        screen.cafeCornerButtons.Add(scene.Settings.SettingsButton.GameObject);
+        screen.cafeCornerButtons.Add(scene.Settings.EnterDecorateModeButton.GameObject);
 
         Sprite(root.Transform, "Backdrop", L.BackdropSprite, Vector3.Zero, L.BackdropOrder).Transform.LocalScale = new Vector3(L.BackdropScale, L.BackdropScale, 1f);
         var cup = BuildCup(root.Transform, station);

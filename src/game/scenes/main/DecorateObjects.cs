@@ -36,8 +36,8 @@ public sealed class DecorateObjects
         var controller = scene.HubObject.AddComponent<DecorateModeController>();
 
         var bar = scene.Settings.DecorateModeUI;
-        // The mode's bar stands over the bottom bar's buttons, which the mode has no use for.
-        bar.Transform.SetAsLastSibling();
+        // The mode's bar stands over the bottom bar's buttons, which the mode has no use for, and under the panels.
+        HudBarObjects.DrawRightOverTheBar(scene, bar.Transform);
         var bottom = UiBuild.Rect("BottomPanel", bar.Transform, Vector2.Zero, MainLayout.DecorateModeUISize);
         var hint = UiBuild.Label("Hint", bottom.Transform, L.HintPosition, L.HintSize, L.CafeHint, L.HintFontSize, MainLayout.TextDark);
         var ui = new DecorateModeUIController

@@ -202,8 +202,11 @@ public static class FloorObjects
             instructionArrowToTap = arrow,
             drinkBoostIndicator = boost,
         });
-        var tap = Child("CounterTapArea", t, new Vector2(0f, 0.6f));
+        // The tap area is the counter's picture, whichever counter is placed.
+        var tap = Child("CounterTapArea", t, Vector2.Zero);
         tap.AddComponent(new BoxCollider2D { Size = FloorLayout.CounterTapArea, IsTrigger = true });
+        var picture = counterObject.GetComponent<RequiredDecorItemInCafe>()?.childGFX?.GetComponent<SpriteRenderer>();
+        tap.AddComponent(new TapAreaFitsPicture { picture = picture });
         tap.AddComponent(new KitchenCounterTap { counter = counter });
     }
 
@@ -224,7 +227,7 @@ public static class FloorObjects
         go.AddComponent(new CircleCollider2D { Radius = FloorLayout.CustomerTapRadius, Offset = new Vector2(0f, 0.3f) });
 
         var look = new GameObject("Graphics", go.Transform);
-        var body = look.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.CustomerOrder });
+        var body = look.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.CustomerOrder, SortByFeet = true });
         // The whole drawn body and the bubble take the customer's taps; the circle at its feet is its place on the floor.
         look.AddComponent(new BoxCollider2D());
         look.AddComponent(new SpriteTapBox { margin = FloorLayout.CustomerTapMargin });

@@ -39,6 +39,8 @@ public static class HoneyLayout
     public const float ScraperRadius = 0.45f;
     public static readonly Vector2 ScraperRestPosition = new(3.6f, -4.4f);
     public const float MaskScale = 1.1f;
+    /// <summary>The painted radius of a scraped spot's art at scale 1 (world units).</summary>
+    public const float SpotArtRadius = 0.38f;
     /// <summary>Each honey's colour, as its jars show it.</summary>
     public static readonly IReadOnlyDictionary<HoneyType, Color> HoneyColors = new Dictionary<HoneyType, Color>
     {
@@ -141,8 +143,11 @@ public static class HoneyLayout
     public static readonly Vector2 RowJarSize = new(130, 150);
     public static readonly Vector2 RowNamePosition = new(-150, 30);
     public static readonly Vector2 RowNameSize = new(300, 60);
-    public static readonly Vector2 RowLeftPosition = new(-150, -30);
-    public static readonly Vector2 RowLeftSize = new(300, 50);
+    // The number of jars is right-aligned in a box wide enough for four digits; its caption starts after it.
+    public static readonly Vector2 RowLeftPosition = new(-260, -30);
+    public static readonly Vector2 RowLeftSize = new(80, 50);
+    public static readonly Vector2 RowLeftCaptionPosition = new(-110, -30);
+    public static readonly Vector2 RowLeftCaptionSize = new(200, 50);
     public static readonly Vector2 RowMinusPosition = new(130, 0);
     public static readonly Vector2 RowCountPosition = new(250, 0);
     public static readonly Vector2 RowPlusPosition = new(370, 0);
@@ -153,10 +158,11 @@ public static class HoneyLayout
     public static readonly Vector2 TradeTimerPosition = new(0, -290);
     public static readonly Vector2 TradeTimerSize = new(700, 60);
     public static readonly Vector2 TradeButtonPosition = new(0, -400);
-    public static readonly Vector2 TradeToolRowPosition = new(0, -545);
+    // Above the panel's rounded bottom corners, the hint line centred under the row.
+    public static readonly Vector2 TradeToolRowPosition = new(0, -520);
     public static readonly Vector2 ToolButtonSize = new(260, 110);
-    public const float ToolSpacing = 290;
-    public static readonly Vector2 HintStatePosition = new(290, -625);
+    public const float ToolSpacing = 280;
+    public static readonly Vector2 HintStatePosition = new(0, -612);
     public static readonly Vector2 HintStateSize = new(320, 50);
 
     public static readonly Vector2 PopUpSize = new(860, 820);
@@ -170,18 +176,21 @@ public static class HoneyLayout
     public static readonly Vector2 HintCountPosition = new(80, -250);
     public static readonly Vector2 HintCountSize = new(200, 140);
 
-    public static readonly Vector2 BookSize = new(980, 1540);
-    public static readonly Vector2 BookViewSize = new(920, 1140);
-    public static readonly Vector2 BookViewPosition = new(0, -150);
+    // As big as the trade panel it opens over; the header and the list stay inside the cream panel's rounded corners.
+    public static readonly Vector2 BookSize = new(1000, 1560);
+    public static readonly Vector2 BookTitlePosition = new(0, 690);
+    public static readonly Vector2 BookClosePosition = new(420, 700);
+    public static readonly Vector2 BookViewSize = new(820, 1070);
+    public static readonly Vector2 BookViewPosition = new(0, -55);
     public static readonly Vector2 BookHeaderPosition = new(0, 560);
-    public static readonly Vector2 BookCellSize = new(880, 130);
+    public static readonly Vector2 BookCellSize = new(780, 130);
     public static readonly Vector2 BookCellSpacing = new(0, 10);
-    public static readonly Vector2 BookSymbolPosition = new(-375, 0);
+    public static readonly Vector2 BookSymbolPosition = new(-320, 0);
     public static readonly Vector2 BookSymbolSize = new(110, 110);
-    public static readonly Vector2 BookNamePosition = new(-155, 0);
-    public static readonly Vector2 BookNameSize = new(320, 110);
+    public static readonly Vector2 BookNamePosition = new(-115, 0);
+    public static readonly Vector2 BookNameSize = new(280, 110);
     /// <summary>The x of each kind's count in a book line, in the order of <see cref="TradeKinds"/>.</summary>
-    public static readonly float[] BookCountX = [90, 190, 290, 390];
+    public static readonly float[] BookCountX = [50, 140, 230, 320];
     public static readonly Vector2 BookCountSize = new(90, 90);
     public static readonly Vector2 BookJarSize = new(70, 80);
 

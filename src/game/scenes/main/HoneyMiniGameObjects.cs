@@ -98,7 +98,7 @@ public sealed partial class HoneyMiniGameObjects
     {
         var uncapping = new GameObject("Uncapping", area);
         var frame = Sprite("Frame", uncapping.Transform, L.FramePosition, L.OnFrameSprite(HoneyType.Regular), L.SceneOrder, L.FrameScale);
-        Sprite("Wax", uncapping.Transform, L.FramePosition, "honey_wax", L.SceneOrder + 1, L.FrameScale);
+        var waxOnComb = Sprite("Wax", uncapping.Transform, L.FramePosition, "honey_wax", L.SceneOrder + 1, L.FrameScale);
         var masks = new GameObject("Masks", uncapping.Transform);
 
         var points = new List<BeeswaxTouchpoint>();
@@ -119,7 +119,13 @@ public sealed partial class HoneyMiniGameObjects
             o.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Find("honey_uncap_spot"), SortingOrder = L.SceneOrder + 2 });
             return o;
         });
-        var wax = uncapping.AddComponent(new BeeswaxController { maskParent = masks, maskPrefab = spot });
+        var wax = uncapping.AddComponent(new BeeswaxController
+        {
+            maskParent = masks,
+            maskPrefab = spot,
+            comb = waxOnComb.GetComponent<SpriteRenderer>(),
+            spotRadius = L.MaskScale * L.SpotArtRadius,
+        });
 
         var scraper = Sprite("Scraper", area, L.ScraperRestPosition, "honey_scraper", L.SceneOrder + 5);
         scraper.AddComponent(new CircleCollider2D { Radius = L.ScraperRadius, IsTrigger = true });

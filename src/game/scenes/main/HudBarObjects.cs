@@ -52,6 +52,29 @@ public static class HudBarObjects
     public static void DrawOverTheBar(MainSceneObjects scene, IReadOnlyList<Transform> screens)
     {
         var canvas = scene.Canvas.Transform;
+        // Decorate mode's bar stands over the bottom bar too, and under every screen.
+        int last = Math.Max(LastDrawnBarIndex(scene), DrawnIndex(canvas, scene.Settings.DecorateModeUI.Transform));
+        if (last < 0) return;
+        foreach (var screen in screens)
+        {
+            if (screen.Parent != canvas) continue;
+            // The move takes the screen out first: from below the bar, the bar's last index is the one right after it.
+            screen.SetSiblingIndex(screen.GetSiblingIndex() < last ? last : last + 1);
+            last = screen.GetSiblingIndex();
+        }
+    }
+
+    /// <summary>Draws <paramref name="overlay"/> right over the bottom bar's buttons and under the screens built so far.</summary>
+    public static void DrawRightOverTheBar(MainSceneObjects scene, Transform overlay)
+    {
+        int last = LastDrawnBarIndex(scene);
+        if (last < 0 || overlay.Parent != scene.Canvas.Transform) return;
+        overlay.SetSiblingIndex(overlay.GetSiblingIndex() < last ? last : last + 1);
+    }
+
+    private static int LastDrawnBarIndex(MainSceneObjects scene)
+    {
+        var canvas = scene.Canvas.Transform;
         int last = -1;
         foreach (var button in scene.HudButtons) last = Math.Max(last, DrawnIndex(canvas, button.Transform));
         if (scene.MenuBoard != null) last = Math.Max(last, DrawnIndex(canvas, scene.MenuBoard.MenuButton.Transform));
@@ -61,14 +84,7 @@ public static class HudBarObjects
             last = Math.Max(last, DrawnIndex(canvas, promo.PromoteSlider.Transform));
             last = Math.Max(last, DrawnIndex(canvas, promo.Promo15xMainButton.Transform));
         }
-        if (last < 0) return;
-        foreach (var screen in screens)
-        {
-            if (screen.Parent != canvas) continue;
-            // The move takes the screen out first: from below the bar, the bar's last index is the one right after it.
-            screen.SetSiblingIndex(screen.GetSiblingIndex() < last ? last : last + 1);
-            last = screen.GetSiblingIndex();
-        }
+        return last;
     }
 
     // Where a button is drawn among the canvas's children (a button in a holder is drawn where its holder is).

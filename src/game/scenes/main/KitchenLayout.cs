@@ -77,10 +77,11 @@ public static class KitchenLayout
     public static readonly Vector2 ResultTotalPosition = new(0, -100);
     public static readonly Vector2 ResultTotalSize = new(640, 130);
     public const float ResultTotalFontSize = 84f;
-    public static readonly Vector2 CollectButtonPosition = new(-195, -350);
-    public static readonly Vector2 VideoButtonPosition = new(195, -350);
-    public static readonly Vector2 ResultButtonSize = new(360, 150);
-    public static readonly Vector2 BadgePosition = new(170, 85);
+    // The two buttons stand above the panel's rounded bottom corners.
+    public static readonly Vector2 CollectButtonPosition = new(-180, -300);
+    public static readonly Vector2 VideoButtonPosition = new(180, -300);
+    public static readonly Vector2 ResultButtonSize = new(330, 150);
+    public static readonly Vector2 BadgePosition = new(155, 85);
     public static readonly Vector2 BadgeSize = new(110, 110);
 
     public static readonly Vector2 InstructionsPanelSize = new(820, 640);

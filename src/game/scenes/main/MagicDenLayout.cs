@@ -20,8 +20,9 @@ public static class MagicDenLayout
     public static readonly Vector2 TableTapArea = new(3.2f, 2.6f);
     public static readonly Vector2 TableBubbleOffset = new(1.4f, 2.6f);
     public static readonly Vector2 TableBarOffset = new(-1f, -0.45f);
-    public static readonly Vector2 StoragePosition = new(2.4f, -6.0f);
-    public const float StorageScale = 0.9f;
+    // Above the promotion buttons of the cafe screen, between the placemat's and the large floor piece's slots.
+    public static readonly Vector2 StoragePosition = new(2.0f, -5.7f);
+    public const float StorageScale = 0.85f;
     public static readonly Vector2 StorageTapArea = new(2.5f, 2.2f);
     public static readonly Vector2[] DropSpots = [new(-0.9f, -0.9f), new(0.3f, -1.5f), new(1.3f, -0.6f), new(-0.1f, -0.3f)];
     public const float LyingTrinketScale = 0.55f;
@@ -49,24 +50,28 @@ public static class MagicDenLayout
 
     public static readonly Vector2 FeedPanelSize = new(860, 900);
     public static readonly Vector2 FeedTitlePosition = new(0, 350);
-    public static readonly Vector2 FeedPicturePosition = new(0, 120);
-    public static readonly Vector2 FeedPictureSize = new(300, 320);
-    public static readonly Vector2 FeedTimerPosition = new(0, -90);
-    public static readonly Vector2 FeedEggPosition = new(0, -220);
-    public static readonly Vector2 FeedLeafPosition = new(0, -360);
+    public static readonly Vector2 FeedPicturePosition = new(0, 150);
+    public static readonly Vector2 FeedPictureSize = new(280, 280);
+    public static readonly Vector2 FeedTimerPosition = new(0, -40);
+    // Both feed buttons stay above the panel's rounded bottom edge.
+    public static readonly Vector2 FeedEggPosition = new(0, -160);
+    public static readonly Vector2 FeedLeafPosition = new(0, -300);
 
-    // Both storage grids hold three rows of six: every trinket kind at once.
-    public static readonly Vector2 StorageMenuPosition = new(0, 430);
-    public static readonly Vector2 StorageMenuSize = new(980, 580);
-    public static readonly Vector2 StorageCellSize = new(140, 170);
-    public static readonly Vector2 StorageCellSpacing = new(16, 16);
-    // The storage menu's cells start below the cream panel's rounded top edge; the experiment strip is a flat box.
-    public static readonly RectPadding StorageMenuPadding = new(20, 20, 56, 20);
+    // Both storage grids hold three rows of six: every trinket kind at once. The storage pop-up scrolls its
+    // grid all the same, inside the cream panel's straight edges, under its title.
+    public static readonly Vector2 StorageMenuSize = new(980, 900);
+    public static readonly Vector2 StorageTitlePosition = new(0, 350);
+    public static readonly Vector2 StorageClosePosition = new(420, 380);
+    public static readonly Vector2 StorageViewPosition = new(0, -40);
+    public static readonly Vector2 StorageViewSize = new(860, 600);
+    public static readonly Vector2 StorageCellSize = new(128, 170);
+    public static readonly Vector2 StorageCellSpacing = new(12, 16);
+    public static readonly RectPadding StorageMenuPadding = new(0, 0, 6, 6);
     public static readonly RectPadding StripPadding = new(20, 20, 24, 20);
     public static readonly Vector2 CellSymbolSize = new(120, 120);
     public static readonly Vector2 CellSymbolPosition = new(0, 20);
     public static readonly Vector2 CellAmountPosition = new(0, -62);
-    public static readonly Vector2 CellAmountSize = new(140, 50);
+    public static readonly Vector2 CellAmountSize = new(128, 50);
 
     public static readonly Vector2 TablePanelSize = new(1000, 1700);
     public static readonly Vector2 TableTitlePosition = new(0, 735);
@@ -82,7 +87,7 @@ public static class MagicDenLayout
     public static readonly Vector2 StripLabelPosition = new(0, 40);
     public static readonly Vector2 ToolRowPosition = new(0, -560);
     public const float ToolSpacing = 290;
-    public static readonly Vector2 HintStatePosition = new(280, -650);
+    public static readonly Vector2 HintStatePosition = new(0, -660);
     public static readonly Vector2 HintStateSize = new(300, 50);
 
     public static readonly Vector2 PopUpSize = new(860, 820);
@@ -94,15 +99,19 @@ public static class MagicDenLayout
     public static readonly Vector2 HintTrinketPosition = new(0, -230);
     public static readonly Vector2 HintTrinketSize = new(160, 160);
 
-    public static readonly Vector2 BookSize = new(960, 1500);
-    public static readonly Vector2 BookViewSize = new(900, 1220);
-    public static readonly Vector2 BookViewPosition = new(0, -100);
-    public static readonly Vector2 BookCellSize = new(880, 130);
+    // As tall as the experiment panel it opens over, so none of that panel shows above it; the list stays
+    // inside the cream panel's rounded corners.
+    public static readonly Vector2 BookSize = new(1000, 1700);
+    public static readonly Vector2 BookTitlePosition = new(0, 735);
+    public static readonly Vector2 BookClosePosition = new(420, 760);
+    public static readonly Vector2 BookViewSize = new(820, 1260);
+    public static readonly Vector2 BookViewPosition = new(0, 0);
+    public static readonly Vector2 BookCellSize = new(780, 130);
     public static readonly Vector2 BookCellSpacing = new(0, 10);
-    public static readonly Vector2 BookSymbolPosition = new(-370, 0);
+    public static readonly Vector2 BookSymbolPosition = new(-290, 0);
     public static readonly Vector2 BookSymbolSize = new(110, 110);
-    public static readonly Vector2 BookNamePosition = new(-120, 0);
-    public static readonly Vector2 BookNameSize = new(380, 110);
-    public static readonly float[] BookTrinketX = [170, 280, 390];
+    public static readonly Vector2 BookNamePosition = new(-75, 0);
+    public static readonly Vector2 BookNameSize = new(290, 110);
+    public static readonly float[] BookTrinketX = [105, 195, 285];
     public static readonly Vector2 BookTrinketSize = new(96, 96);
 }

@@ -27,6 +27,9 @@ public sealed partial class MagicDenSceneObjects
         var egg = TextButton("FeedEggButton", panel, L.FeedEggPosition, new Vector2(520, 130), "button_mint", "", L.ButtonFont);
         var count = egg.GetComponentInChildren<Text>()!;
         var leaf = TextButton("FeedLeafButton", panel, L.FeedLeafPosition, new Vector2(520, 130), "button_butter", "Feed leaves  400", L.ButtonFont);
+        // The price's leaf stands after the words, which keep to the rest of the button.
+        leaf.GetComponentInChildren<Text>()!.RectTransform.SizeDelta = new Vector2(400, 130);
+        leaf.GetComponentInChildren<Text>()!.RectTransform.AnchoredPosition = new Vector2(-45, 0);
         Picture("Leaf", leaf.Transform, new Vector2(190, 0), new Vector2(70, 70), SpriteLibrary.Find("leaf"));
         leaf.GameObject.SetActive(false);
         var close = CloseButton(panel, new Vector2(L.FeedPanelSize.X / 2 - 60, L.FeedPanelSize.Y / 2 - 60));
@@ -34,14 +37,19 @@ public sealed partial class MagicDenSceneObjects
         return new FeedPopUp(root, egg, leaf, close, timer, count);
     }
 
+    /// <summary>The chest's pop-up: a title, a close button and the scrolling grid of stacks; a tap beside it closes it too.</summary>
     private static GameObject BuildStorageMenu(Transform canvas)
     {
-        var menu = Box("TrinketStorageMenu", canvas, L.StorageMenuPosition, L.StorageMenuSize);
-        menu.AddComponent(new Image { Sprite = SpriteLibrary.Find("panel_cream") });
-        menu.AddComponent(StorageGrid(columns: 6, L.StorageMenuPadding));
-        menu.AddComponent(new TrinketStorageMenuControl { buttonTemplate = StorageCellTemplate(null) });
-        menu.SetActive(false);
-        return menu;
+        var (root, panel) = PopUp("TrinketStorageMenu", canvas, L.StorageMenuSize, L.Dim);
+        Label("Title", panel, L.StorageTitlePosition, new Vector2(760, 110), "Trinket Storage", L.TitleFont, L.Plum);
+        var close = CloseButton(panel, L.StorageClosePosition);
+        close.OnClick.AddListener(() => root.SetActive(false));
+        root.Transform.Find("Background")!.GameObject.GetComponent<CloseFromBackgroundTap>()!.OnBackgroundTapped += () => root.SetActive(false);
+        var grid = UiBuild.ScrollingGrid("Viewport", panel, L.StorageViewPosition, L.StorageViewSize, "Grid",
+            L.StorageCellSize, L.StorageCellSpacing, 6, L.StorageMenuPadding).Grid;
+        grid.GameObject.AddComponent(new TrinketStorageMenuControl { buttonTemplate = StorageCellTemplate(null), gridGroup = grid });
+        root.SetActive(false);
+        return root;
     }
 
     private static GridLayoutGroup StorageGrid(int columns, RectPadding padding) => new()
@@ -168,7 +176,8 @@ public sealed partial class MagicDenSceneObjects
     private static (GameObject, SpellBookMenuControl) BuildSpellBook(Transform parent)
     {
         var (root, panel) = PopUp("SpellBookPanel", parent, L.BookSize, L.Dim);
-        Label("Title", panel, new Vector2(0, L.BookSize.Y / 2 - 80), new Vector2(760, 110), "Spell Book", L.TitleFont, L.Plum);
+        Label("Title", panel, L.BookTitlePosition, new Vector2(760, 110), "Spell Book", L.TitleFont, L.Plum);
+        CloseButton(panel, L.BookClosePosition).OnClick.AddListener(() => root.SetActive(false));
         var content = UiBuild.ScrollingGrid("Viewport", panel, L.BookViewPosition, L.BookViewSize, "Content",
             L.BookCellSize, L.BookCellSpacing, 1, new RectPadding(10, 10, 10, 10), L.Lavender).Grid.GameObject;
         var book = content.AddComponent(new SpellBookMenuControl

@@ -16,13 +16,14 @@ public static class MainLayout
     public static readonly Vector2 WalletPanelOffset = new(0, -76);
     public static readonly Vector2 CashPanelPosition = new(-334, 0);
     public static readonly Vector2 CashPanelSize = new(380, 116);
-    public static readonly Vector2 StarsPanelPosition = new(60, 0);
-    public static readonly Vector2 StarsPanelSize = new(340, 116);
+    // Both counters hold the largest balance (ten digits) on one line, up to the decorate button.
+    public static readonly Vector2 StarsPanelPosition = new(80, 0);
+    public static readonly Vector2 StarsPanelSize = new(380, 116);
     // The icon sits in the well painted at the pill's left end; the number fills the rest.
     // The pill's body is painted 3 px above the centre of its picture, over its shadow.
-    private const float CounterIconLeft = 55, CounterTextLeft = 104, CounterTextRight = 26, CounterContentY = 3;
+    private const float CounterIconLeft = 55, CounterTextLeft = 104, CounterTextRight = 34, CounterContentY = 3;
     public static readonly Vector2 CounterIconSize = new(68, 68);
-    public const float CounterFontSize = 56f;
+    public const float CounterFontSize = 44f;
 
     public static Vector2 CounterIconPosition(Vector2 panelSize) => new(-panelSize.X / 2 + CounterIconLeft, CounterContentY);
     public static Vector2 CounterTextPosition(Vector2 panelSize) => new((CounterTextLeft - CounterTextRight) / 2, CounterContentY);

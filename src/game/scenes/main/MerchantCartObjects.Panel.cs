@@ -51,8 +51,8 @@ public sealed partial class MerchantCartObjects
             var name = Label("Name", row.Transform, L.RowNamePosition, L.RowNameSize, GardenModel.honeyTypeToLabel[kind], L.SmallFont, L.Title);
             name.Alignment = TextAnchor.MiddleLeft;
             var left = Label("JarsLeft", row.Transform, L.RowLeftPosition, L.RowLeftSize, "0", 30, L.Ink);
-            left.Alignment = TextAnchor.MiddleLeft;
-            Label("JarsLeftCaption", row.Transform, L.RowLeftPosition + new Vector2(36, 0), L.RowLeftSize, "jars left", 30, L.Ink).Alignment = TextAnchor.MiddleLeft;
+            left.Alignment = TextAnchor.MiddleRight;
+            Label("JarsLeftCaption", row.Transform, L.RowLeftCaptionPosition, L.RowLeftCaptionSize, "jars left", 30, L.Ink).Alignment = TextAnchor.MiddleLeft;
             minus[kind] = TextButton("Minus", row.Transform, L.RowMinusPosition, L.PlusMinusSize, "button_pink", "-", L.RowCountFont);
             var count = Label("Count", row.Transform, L.RowCountPosition, L.RowCountSize, "0", L.RowCountFont, L.Title);
             plus[kind] = TextButton("Plus", row.Transform, L.RowPlusPosition, L.PlusMinusSize, "button_mint", "+", L.RowCountFont);
@@ -130,7 +130,8 @@ public sealed partial class MerchantCartObjects
     private static (GameObject, TradeInventoryBookMenuControl) BuildTradeBook(Transform parent)
     {
         var (root, panel) = PopUp("TradeBookPanel", parent, L.BookSize);
-        Label("Title", panel, new Vector2(0, L.BookSize.Y / 2 - 80), new Vector2(760, 110), L.BookText, L.TitleFont, L.Title);
+        Label("Title", panel, L.BookTitlePosition, new Vector2(760, 110), L.BookText, L.TitleFont, L.Title);
+        CloseButton(panel, L.BookClosePosition, () => root.SetActive(false));
         var header = Box("Header", panel, L.BookHeaderPosition, L.BookCellSize);
         for (int i = 0; i < L.TradeKinds.Length; i++)
             Picture("Jar" + L.TradeKinds[i], header.Transform, new Vector2(L.BookCountX[i], 0), L.BookJarSize, SpriteLibrary.Find(GardenLayout.JarSprite(L.TradeKinds[i])));

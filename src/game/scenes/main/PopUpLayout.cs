@@ -25,7 +25,7 @@ public static class PopUpLayout
     public static readonly Vector2 RateHeroPosition = new(0, 300);
     public static readonly Vector2 RateBodyPosition = new(0, 60);
     public static readonly Vector2 AnswerButtonSize = new(480, 170);
-    public static readonly float[] AnswerButtonY = [-110, -280, -450];
+    public static readonly float[] AnswerButtonY = [-90, -250, -410];
     public const string RateTitle = "Enjoying the cafe?";
     public const string RateBody = "If our little cafe makes you smile, a rating in the store helps us a lot!";
     public const string RateButtonText = "Rate it!";
@@ -58,7 +58,7 @@ public static class PopUpLayout
     public const float SocialButtonSpacing = 150f;
     public static readonly Vector2 SettingsSocialRowPosition = new(0, -280);
     // A strip of the settings rows' own art under the panel holds the row, so that it reads as part of the panel.
-    public static readonly Vector2 SettingsSocialStripSize = new(800, 170);
+    public static readonly Vector2 SettingsSocialStripSize = new(770, 150);
     public const string SettingsSocialStripSprite = "hud_settings_row";
     public const string SocialSpritePrefix = "popup_social_";
     public static readonly Color SocialButtonColor = new(0.85f, 0.79f, 0.95f);

@@ -54,10 +54,11 @@ internal static class PopUpUiBuild
 
     // The same frame in the den and the garden: title on top, the prize in the middle, a line below it.
     private static readonly Vector2 ResultSize = new(860, 820);
-    private static readonly Vector2 ResultTitlePosition = new(0, 300);
-    private static readonly Vector2 ResultTextSize = new(780, 140);
-    private static readonly Vector2 ResultSymbolPosition = new(0, 40);
-    private static readonly Vector2 ResultSymbolSize = new(300, 300);
+    // The longest title takes two lines between the panel's rounded top corners.
+    private static readonly Vector2 ResultTitlePosition = new(0, 230);
+    private static readonly Vector2 ResultTextSize = new(700, 160);
+    private static readonly Vector2 ResultSymbolPosition = new(0, 0);
+    private static readonly Vector2 ResultSymbolSize = new(240, 240);
     private static readonly Vector2 ResultCurrencySize = new(200, 200);
     private static readonly Vector2 ResultSubtitlePosition = new(0, -230);
 

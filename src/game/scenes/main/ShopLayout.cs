@@ -65,7 +65,7 @@ public static class ShopLayout
     public const string WarningSprite = "menu_warning";
     public static readonly Vector2 LabelPosition = new(0, -64);
     public static readonly Vector2 LabelSize = new(264, 72);
-    public const float LabelFontSize = 29f;
+    public const float LabelFontSize = 27f;
     public static readonly Vector2 CostPosition = new(0, -128);
     public static readonly Vector2 CostSize = new(200, 56);
     public static readonly Vector2 CostTextPosition = new(18, 2);

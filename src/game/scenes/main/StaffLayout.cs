@@ -78,7 +78,7 @@ public static class StaffLayout
     public static readonly Vector2 CuteDescriptionSize = new(820, 100);
     public const float CuteFontSize = 34f;
     public static readonly Vector2 JobDescriptionPosition = new(0, 185);
-    public static readonly Vector2 JobDescriptionSize = new(820, 80);
+    public static readonly Vector2 JobDescriptionSize = new(820, 90);
     public const float JobFontSize = 38f;
     public static readonly Vector2 StatsRowSize = new(840, 120);
     public static readonly Vector2 CurrentStatsPosition = new(0, 55);

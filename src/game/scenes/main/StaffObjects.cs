@@ -87,7 +87,7 @@ public sealed class StaffObjects
         var root = new GameObject(name, floor);
         root.Transform.LocalPosition = new Vector3(post, 0f);
         var gfx = new GameObject("GFX", root.Transform);
-        gfx.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Find(sprite), SortingOrder = order });
+        gfx.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Find(sprite), SortingOrder = order, SortByFeet = true });
         behaviour.employeeGFX = gfx;
         behaviour.employeeAnimator = gfx.AddComponent<Animator>();
         gfx.SetActive(false);

@@ -16,7 +16,7 @@ public static class TutorialLayout
     public const float BubbleFontSize = 44;
     public static readonly Vector2 FacePosition = new(-380, 150);
     public static readonly Vector2 FaceSize = new(200, 200);
-    public static readonly Vector2 TapHintPosition = new(230, -100);
+    public static readonly Vector2 TapHintPosition = new(230, -92);
     public static readonly Vector2 TapHintSize = new(360, 50);
     public const float TapHintFontSize = 30;
 
