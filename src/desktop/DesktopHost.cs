@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using DrawList = Pellora.Platform.Drawing.DrawList;
+using Pellora.Desktop.Art;
+using Pellora.Game.Core;
+using Pellora.Game.Scenes;
 using Pellora.Platform;
 using Pellora.Platform.Audio;
 using Pellora.Platform.Hosting;
@@ -30,7 +33,11 @@ public sealed class DesktopHost : GameHost
     /// <summary>How often the window's events are polled while waiting for the next frame.</summary>
     private const int PollSliceMilliseconds = 1;
 
+    private const double LoadingUploadMs = 12;
+    private const double AfterLoadingUploadMs = 3;
+
     private static readonly Color BarColour = new(43, 33, 29, 255);
+    private bool _mainSceneShown;
     private readonly DrawList _nothingDrawn = new();
     private readonly BackgroundPause _background = new();
     private readonly DesktopInputSource _input;
@@ -45,11 +52,16 @@ public sealed class DesktopHost : GameHost
             base.Dispose();
             throw new InvalidOperationException($"{reason} Run with --headless to play without a window, or under xvfb-run.");
         }
+        // PERF: reading the art files and rasterising the font need no window; they run while it opens.
+        var catalog = Task.Run(ArtCatalog.Read);
+        var font = Task.Run(GameFont.Prepare);
         Raylib.SetTraceLogLevel(options.VerboseConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            Task.WaitAll(catalog, font);
+            if (font.Result is { } unused) new GameFont(unused).Dispose();
             base.Dispose();
             throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless to play without one.");
         }
@@ -58,8 +70,10 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTargetFPS(0);
         // Escape is an editing key of the input field, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Font = new GameFont();
-        Textures = new SpriteTextures(Font);
+        Font = new GameFont(font.GetAwaiter().GetResult());
+        catalog.GetAwaiter().GetResult();
+        Textures = new SpriteTextures(Font, $"{Font.Path ?? "built-in"} {GameFont.AtlasSize}",
+            new ArtCache(Path.Combine(Engine.Folders.TemporaryCachePath, ArtCache.FolderName)));
         Renderer = new RaylibRenderer(Textures, Font);
         _input = new DesktopInputSource(this);
         Input = _input;
@@ -79,6 +93,12 @@ public sealed class DesktopHost : GameHost
     /// <summary>Where the game area is in the window this frame.</summary>
     public GameArea Area { get; private set; }
 
+    public override Task ArtReady => Textures.Ready;
+
+    /// <summary>Paints the loading screen's sprites now and every other one behind it.</summary>
+    public void BeginArt(IReadOnlyList<ArtRecipe> recipes, IReadOnlyCollection<string> firstScreen)
+        => Textures.Begin(recipes, firstScreen);
+
     public override void Run()
     {
         var limit = Options.Frames > 0 ? Options.Frames : long.MaxValue;
@@ -97,6 +117,9 @@ public sealed class DesktopHost : GameHost
                 Quit();
                 break;
             }
+            // While the loading screen shows, most of a frame goes to uploads (its animations run at 12 and 24 a
+            // second); afterwards only sprites given mipmaps arrive.
+            Textures.UploadPending(Textures.Ready.IsCompleted ? AfterLoadingUploadMs : LoadingUploadMs);
             Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The first frame's time would count the start-up painting; it is an ordinary frame.
             float delta = FramesRun == 0 ? 1f / TargetFps : measured;
@@ -127,6 +150,23 @@ public sealed class DesktopHost : GameHost
     }
 
     protected override void OnFrameDrawn()
+    {
+        Present();
+        if (FramesRun == 0) Log.Debug($"First frame presented {SinceProcessStart()} ms after the process started.");
+        if (!_mainSceneShown && Engine.Scenes.ActiveScene?.BuildIndex == BuildList.MainScene)
+        {
+            _mainSceneShown = true;
+            Log.Debug($"Main scene's first frame presented {SinceProcessStart()} ms after the process started.");
+        }
+    }
+
+    private static long SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+
+    private void Present()
     {
         Audio.Update();
         // A frame that submitted no drawing still shows (and captures) the game area's background.

@@ -22,31 +22,100 @@ public sealed unsafe class GameFont : ITextStamper, ITextMetrics, IDisposable
     private readonly float[] _advance;
     private readonly bool _owned;
 
-    public GameFont()
+    /// <summary>Loads the font on the calling thread (the atlas upload needs the window).</summary>
+    public GameFont() : this(Prepare()) { }
+
+    /// <summary>
+    /// Takes a font prepared by <see cref="Prepare"/> (the slow part, glyphs rasterised and packed, runs off the
+    /// main thread while the window opens); null falls back to the built-in font.
+    /// </summary>
+    public GameFont(Prepared? prepared)
     {
-        var path = GameFontFile.Find();
-        if (path != null)
+        if (prepared != null)
         {
-            var codepoints = GameFontFile.Codepoints();
-            Font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            _owned = Raylib.IsFontValid(Font) && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-            if (!_owned) Log.Warning($"The font '{path}' could not be loaded; using the built-in font.");
+            var atlas = prepared.Atlas;
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            if (texture.Id != 0)
+            {
+                // Mipmaps keep small texts smooth when the big atlas is scaled down.
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Font = new Font { BaseSize = AtlasSize, GlyphCount = prepared.Count, GlyphPadding = Padding4, Texture = texture, Recs = prepared.Recs, Glyphs = prepared.Glyphs };
+                _owned = true;
+            }
+            else
+            {
+                Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
+                Raylib.MemFree(prepared.Recs);
+                Log.Warning($"The font '{prepared.Path}' could not be uploaded; using the built-in font.");
+            }
         }
-        else Log.Warning("DejaVu Sans was not found in the system's font folders; using the built-in font.");
         if (!_owned) Font = Raylib.GetFontDefault();
-        else
-        {
-            // Mipmaps keep small texts smooth when the big atlas is scaled down.
-            var texture = Font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Font = Font with { Texture = texture };
-        }
-        Path = _owned ? path : null;
+        Path = _owned ? prepared!.Path : null;
         _advance = new float[Font.GlyphCount];
         for (int i = 0; i < Font.GlyphCount; i++)
             _advance[i] = Font.Glyphs[i].AdvanceX != 0 ? Font.Glyphs[i].AdvanceX : Font.Recs[i].Width;
         for (int c = 0; c < CachedCodepoints; c++) _glyphIndex[c] = Raylib.GetGlyphIndex(Font, c);
+    }
+
+    // The padding Raylib's own font loading leaves around each glyph.
+    private const int Padding4 = 4;
+
+    /// <summary>A font's glyphs and atlas made on the CPU, ready for <see cref="GameFont(Prepared)"/>.</summary>
+    public sealed class Prepared
+    {
+        internal Prepared(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+        {
+            Path = path; Glyphs = glyphs; Recs = recs; Count = count; Atlas = atlas;
+        }
+
+        public string Path { get; }
+        internal GlyphInfo* Glyphs { get; }
+        internal Rectangle* Recs { get; }
+        internal int Count { get; }
+        internal Image Atlas { get; }
+    }
+
+    /// <summary>
+    /// Rasterises the game's font into glyphs and an atlas with its mipmaps, touching no graphics state, so any
+    /// thread may run it. Null (with a warning) when the font is missing or unreadable.
+    /// </summary>
+    public static Prepared? Prepare()
+    {
+        var path = GameFontFile.Find();
+        if (path == null)
+        {
+            Log.Warning("DejaVu Sans was not found in the system's font folders; using the built-in font.");
+            return null;
+        }
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font '{path}' could not be read ({e.Message}); using the built-in font.");
+            return null;
+        }
+        var codepoints = GameFontFile.Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Warning($"The font '{path}' could not be loaded; using the built-in font.");
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding4, 0);
+        // As Raylib's own loading does: each glyph's picture becomes its piece of the atlas, so that texts
+        // stamped into sprites get the same alpha.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        Raylib.ImageMipmaps(&atlas);
+        return new Prepared(path, glyphs, recs, codepoints.Length, atlas);
     }
 
     public Font Font { get; private set; }

@@ -48,7 +48,12 @@ public static class Program
         {
             using var signals = QuitSignals.Register(host);
             ArtCatalog.Load();
-            if (host is DesktopHost window) window.Textures.PaintAll();
+            if (host is DesktopHost window)
+            {
+                window.BeginArt(ArtCatalog.Recipes, StartupSceneBuilder.SpriteNames());
+                // The sheet draws every sprite on its first frame.
+                if (artSheet) window.Textures.PaintAll();
+            }
             if (artSheet) Engine.Systems.Add(new ArtSheet(renderer, sheetFilter));
             BuildList.Register(Engine.Scenes);
             Engine.Scenes.LoadScene(BuildList.StartupScene);

@@ -90,13 +90,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (item.Color.A <= 0) return;
         if (item.Fill != FillMethod.None && item.FillAmount <= 0) return;
-        uint texture = item.Sprite == null ? Rlgl.GetTextureIdDefault() : _textures.Get(item.Sprite.Name).Id;
         float u0 = 0, u1 = 1, vTop = 0, vBottom = 1;
         if (item.Uv.Z != 0 && item.Uv.W != 0)
         {
             u0 = item.Uv.X; u1 = item.Uv.X + item.Uv.Z;
             vBottom = 1 - item.Uv.Y; vTop = 1 - (item.Uv.Y + item.Uv.W);
         }
+        uint texture = item.Sprite == null ? Rlgl.GetTextureIdDefault() : _textures.Get(item.Sprite.Name, DrawnScale(item.Sprite, m, item.Max - item.Min, u1 - u0, vTop - vBottom)).Id;
         if (item.FlipX) (u0, u1) = (u1, u0);
         var min = item.Min; var max = item.Max;
         float amount = Math.Clamp(item.FillAmount, 0f, 1f);
@@ -117,6 +117,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             vTop = vBottom + (vTop - vBottom) * amount;
         }
         Quad(texture, m, min, max, u0, u1, vTop, vBottom, colour);
+    }
+
+    /// <summary>How large the sprite's pixels come out on the canvas: 1 at its painted size, the larger of the two axes.</summary>
+    private static float DrawnScale(Sprite sprite, Matrix3x2 m, Vector2 box, float uSpan, float vSpan)
+    {
+        float across = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * MathF.Abs(box.X) / MathF.Max(1e-6f, sprite.Width * MathF.Abs(uSpan));
+        float down = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * MathF.Abs(box.Y) / MathF.Max(1e-6f, sprite.Height * MathF.Abs(vSpan));
+        return MathF.Max(across, down);
     }
 
     private static void Quad(uint texture, Matrix3x2 m, Vector2 min, Vector2 max, float u0, float u1, float vTop, float vBottom, RColor c)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using Pellora.Desktop.Art;
 using Pellora.Game.Core;
@@ -8,73 +7,200 @@ using Raylib_cs;
 namespace Pellora.Desktop;
 
 /// <summary>
-/// The textures of every sprite, painted once from their recipes and cached by name. A name with no recipe
-/// gets a loud magenta checker, and one log line.
+/// The textures of every sprite. <see cref="Begin"/> makes the few sprites the first screen needs at once and
+/// hands the rest to an <see cref="ArtLoader"/>'s workers; <see cref="UploadPending"/> uploads what they finish,
+/// a few milliseconds a frame, and frees each picture's pixels as soon as its texture holds them. The biggest
+/// sprites beyond <see cref="PreloadBytes"/> stay packed until first drawn. A sprite drawn before its texture
+/// exists is made on the spot, so nothing is ever drawn in its place; a sprite drawn shrunk gets mipmaps made in
+/// the background (and cached with them). A name with no recipe gets a loud magenta checker, and one log line.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
-    private const int SlowPaintMs = 100;
-    private readonly Dictionary<string, Texture2D> _byName = new(StringComparer.Ordinal);
+    /// <summary>
+    /// PERF: unpacked and uploaded ahead, smallest first, up to this many bytes; the few larger pictures (full-screen
+    /// backdrops and panels) wait for their first draw, so that textures nobody looks at take no memory.
+    /// </summary>
+    public const long PreloadBytes = 150L * 1024 * 1024;
+    /// <summary>A sprite drawn at less than this part of its painted size gets mipmaps.</summary>
+    public const float MipBelowScale = 0.6f;
+
+    private readonly Dictionary<string, Slot> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly ArtPainter _painter;
     private readonly ITextStamper? _text;
+    private readonly string _fontId;
+    private readonly ArtCache? _cache;
+    private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Stopwatch _sinceBegin = new();
+    private ArtLoader? _loader;
+    private int _waitingUploads;
     private Texture2D _placeholder;
     private bool _disposed;
 
-    public SpriteTextures(ITextStamper? text)
+    private sealed class Slot(ArtJob? job)
+    {
+        public readonly ArtJob? Job = job;
+        public Texture2D Texture;
+        public bool Loaded;
+        public int Levels = 1;
+    }
+
+    public SpriteTextures(ITextStamper? text, string fontId = "none", ArtCache? cache = null)
     {
         _text = text;
-        _painter = new ArtPainter(text);
+        _fontId = fontId;
+        _cache = cache;
         _placeholder = MakePlaceholder();
     }
 
     public int Count => _byName.Count;
     public Texture2D Placeholder => _placeholder;
 
-    /// <summary>Paints every recipe of the catalogue that has no texture yet.</summary>
+    /// <summary>
+    /// Completes on the main thread once every sprite has its pixels and every one meant to be uploaded ahead is;
+    /// the start-up waits for it before it loads the main scene.
+    /// </summary>
+    public Task Ready => _ready.Task;
+
+    /// <summary>Sprites whose textures exist.</summary>
+    public int Uploaded { get; private set; }
+
+    /// <summary>Sprites painted this run (the rest came from the cache).</summary>
+    public int Painted => _loader?.Painted ?? 0;
+
+    /// <summary>
+    /// Starts making every recipe's pixels and returns once the <paramref name="first"/> sprites are uploaded.
+    /// Call once, on the main thread.
+    /// </summary>
+    public void Begin(IReadOnlyList<ArtRecipe> recipes, IReadOnlyCollection<string> first, long preloadBytes = PreloadBytes, LoaderOptions? options = null)
+    {
+        if (_loader != null) throw new InvalidOperationException("The sprites' painting has already begun.");
+        _sinceBegin.Start();
+        var paintable = new List<ArtRecipe>();
+        foreach (var recipe in recipes)
+        {
+            // A recipe without ops was reported when it loaded; it stays visibly unfinished.
+            if (recipe.Ops.Count == 0) _byName[recipe.Name] = new Slot(null) { Texture = _placeholder, Loaded = true };
+            else paintable.Add(recipe);
+        }
+        var ahead = new HashSet<ArtRecipe>(ReferenceEqualityComparer.Instance);
+        long planned = 0;
+        foreach (var recipe in paintable.OrderBy(r => (long)r.Width * r.Height))
+        {
+            long bytes = (long)recipe.Width * recipe.Height * 4;
+            if (first.Contains(recipe.Name) || planned + bytes <= preloadBytes) { ahead.Add(recipe); planned += bytes; }
+        }
+        // Workers take the list in order: the first screen's sprites, then the rest, the biggest first so that none
+        // is left painting alone at the end.
+        var order = paintable.OrderBy(r => first.Contains(r.Name) ? 0 : ahead.Contains(r) ? 1 : 2)
+            .ThenByDescending(r => (long)r.Width * r.Height).ToList();
+        _loader = new ArtLoader(order, ahead.Contains, _cache, _fontId, () => new ArtPainter(_text), options);
+        foreach (var job in _loader.Jobs)
+        {
+            _byName[job.Recipe.Name] = new Slot(job);
+            if (job.Decode) _waitingUploads++;
+        }
+        _loader.Start();
+        foreach (var name in first)
+            if (_byName.TryGetValue(name, out var slot)) Load(slot);
+        Log.Debug($"Sprites of the first screen ready {_sinceBegin.ElapsedMilliseconds} ms after the painting began.");
+        CheckReady();
+    }
+
+    /// <summary>Makes and uploads every sprite now (tools and tests that draw everything at once).</summary>
     public void PaintAll()
     {
-        var watch = Stopwatch.StartNew();
-        var todo = new List<ArtRecipe>();
-        foreach (var recipe in ArtCatalog.Recipes)
+        if (_loader == null) Begin(ArtCatalog.Recipes, Array.Empty<string>(), long.MaxValue);
+        foreach (var slot in _byName.Values) Load(slot);
+        UploadPending(double.PositiveInfinity);
+    }
+
+    /// <summary>Uploads what the workers finished, for about <paramref name="budgetMs"/>; main thread, between frames.</summary>
+    public void UploadPending(double budgetMs)
+    {
+        if (_loader == null) return;
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs && _loader.TryTakeReady(out var job))
         {
-            if (_byName.ContainsKey(recipe.Name)) continue;
-            // A recipe without ops was reported when it loaded; it stays visibly unfinished.
-            if (recipe.Ops.Count == 0) _byName[recipe.Name] = _placeholder;
-            else todo.Add(recipe);
+            var slot = _byName[job.Recipe.Name];
+            if (job.HasMipChain) SwapInMips(slot, job);
+            else if (!slot.Loaded) Load(slot);
+            else _loader.Uploaded(job);
         }
-        // PERF: the pictures are painted on every core, the biggest first so that none is left running alone at
-        // the end; only the upload needs the graphics thread.
-        todo.Sort((a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
-        var pixels = new byte[todo.Count][];
-        var order = Partitioner.Create(0, todo.Count, 1);
-        Parallel.ForEach(order, () => new ArtPainter(_text), (range, state, painter) =>
-        {
-            int i = range.Item1;
-            var one = Stopwatch.StartNew();
-            pixels[i] = MipChain.Build(painter.Paint(todo[i]).ToBytes(), todo[i].Width, todo[i].Height, out int levels);
-            if (one.ElapsedMilliseconds > SlowPaintMs) Log.Debug($"Painting '{todo[i].Name}' took {one.ElapsedMilliseconds} ms.");
-            return painter;
-        }, _ => { });
-        long painted = watch.ElapsedMilliseconds;
-        for (int i = 0; i < todo.Count; i++)
-            _byName[todo[i].Name] = UploadLevels(pixels[i], todo[i].Width, todo[i].Height, MipChain.LevelCount(todo[i].Width, todo[i].Height));
-        Log.Debug($"Painted {todo.Count} sprites in {painted} ms, uploaded in {watch.ElapsedMilliseconds - painted} ms.");
+        CheckReady();
+    }
+
+    private void CheckReady()
+    {
+        if (_ready.Task.IsCompleted || _waitingUploads > 0 || _loader == null || !_loader.AllDone.IsCompleted) return;
+        // The painting's buffers are garbage now: hand their memory back before the game goes on.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Debug($"Art ready {_sinceBegin.ElapsedMilliseconds} ms after the painting began: {_loader.Jobs.Count} sprites, {Painted} painted, {Uploaded} uploaded ahead; cache {(_cache?.TotalBytes ?? 0) / 1024} KB.");
+        _ready.TrySetResult();
     }
 
     /// <summary>The sprite's texture; the placeholder (reported once) when the name has no recipe.</summary>
-    public Texture2D Get(string name)
+    public Texture2D Get(string name) => Get(name, 1f);
+
+    /// <summary>The sprite's texture, drawn at <paramref name="scale"/> of its painted size (mipmaps follow when it is shrunk).</summary>
+    public Texture2D Get(string name, float scale)
     {
-        if (_byName.TryGetValue(name, out var texture)) return texture;
-        var recipe = ArtCatalog.Find(name);
-        if (recipe != null && recipe.Ops.Count > 0)
+        if (_byName.TryGetValue(name, out var slot))
         {
-            texture = Upload(_painter.Paint(recipe).ToBytes(), recipe.Width, recipe.Height);
-            _byName[name] = texture;
+            if (!slot.Loaded) Load(slot);
+            if (scale < MipBelowScale && slot.Levels == 1 && slot.Job != null) _loader!.RequestMips(slot.Job);
+            return slot.Texture;
+        }
+        if (ArtCatalog.Find(name) is { Ops.Count: > 0 } recipe && _loader == null)
+        {
+            // Drawn before the painting began (a tool drawing on its own): painted on the spot.
+            var texture = Upload(new ArtPainter(_text).Paint(recipe).ToBytes(), recipe.Width, recipe.Height);
+            _byName[name] = new Slot(null) { Texture = texture, Loaded = true };
             return texture;
         }
-        if (recipe == null && _reported.Add(name)) Log.Warning($"No art recipe for sprite '{name}'; drawing a placeholder.");
+        if (_reported.Add(name)) Log.Warning($"No art recipe for sprite '{name}'; drawing a placeholder.");
         return _placeholder;
+    }
+
+    private void Load(Slot slot)
+    {
+        if (slot.Loaded || slot.Job == null) return;
+        var job = slot.Job;
+        _loader!.Need(job);
+        int w = job.Recipe.Width, h = job.Recipe.Height;
+        if (job.Pixels is { } pixels)
+        {
+            slot.Levels = job.Levels;
+            slot.Texture = UploadLevels(pixels, w, h, job.Levels);
+            _loader.Uploaded(job);
+        }
+        else
+        {
+            var packed = job.Packed!;
+            var raw = packed.Unpack();
+            if (raw == null)
+            {
+                _cache?.Discard(ArtCache.KeyOf(job.Recipe, _fontId));
+                raw = _loader.PaintNow(job);
+                packed = PackedArt.Pack(raw, w, h, 1);
+            }
+            slot.Levels = packed.Levels;
+            slot.Texture = UploadLevels(raw, w, h, packed.Levels);
+            job.Packed = null;
+        }
+        slot.Loaded = true;
+        Uploaded++;
+        if (job.Decode) _waitingUploads--;
+    }
+
+    private void SwapInMips(Slot slot, ArtJob job)
+    {
+        var chain = _loader!.TakeMipChain(job);
+        if (chain == null) return;
+        if (!slot.Loaded) Load(slot);
+        var old = slot.Texture;
+        slot.Texture = UploadLevels(chain, job.Recipe.Width, job.Recipe.Height, MipChain.LevelCount(job.Recipe.Width, job.Recipe.Height));
+        slot.Levels = MipChain.LevelCount(job.Recipe.Width, job.Recipe.Height);
+        if (old.Id != _placeholder.Id) Raylib.UnloadTexture(old);
     }
 
     /// <summary>RGBA pixels (rows from the top) into a smoothly filtered, mipmapped texture.</summary>
@@ -111,11 +237,14 @@ public sealed unsafe class SpriteTextures : IDisposable
         return texture;
     }
 
+    /// <summary>Stops the workers (before the font they label with goes) and frees every texture.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var t in _byName.Values) if (t.Id != _placeholder.Id) Raylib.UnloadTexture(t);
+        _loader?.Dispose();
+        foreach (var slot in _byName.Values)
+            if (slot.Loaded && slot.Texture.Id != _placeholder.Id) Raylib.UnloadTexture(slot.Texture);
         _byName.Clear();
         Raylib.UnloadTexture(_placeholder);
     }

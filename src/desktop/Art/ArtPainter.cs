@@ -8,6 +8,12 @@ namespace Pellora.Desktop.Art;
 /// <summary>Paints a recipe's ops into an <see cref="ArtCanvas"/>; parametric kinds expand in <see cref="ArtKinds"/>.</summary>
 public sealed partial class ArtPainter
 {
+    /// <summary>
+    /// Part of every painted-art cache key: raise it whenever a change to the painting code (canvas, kinds,
+    /// mipmaps) changes pixels, so that the pictures cached by the older code are painted again.
+    /// </summary>
+    public const int Version = 1;
+
     private readonly ITextStamper? _text;
     private ArtRecipe _recipe = null!;
     private ArtCanvas _canvas = null!;

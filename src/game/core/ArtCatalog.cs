@@ -42,7 +42,7 @@ public static class ArtCatalog
     /// </summary>
     public static int Load()
     {
-        if (!_loaded) ReadAll();
+        Read();
         for (int i = 0; i < InOrder.Count; i++)
         {
             var recipe = InOrder[i];
@@ -53,6 +53,17 @@ public static class ArtCatalog
         }
         return InOrder.Count;
     }
+
+    /// <summary>
+    /// Reads the art files once, registering nothing: safe on any thread (the window reads them while it opens);
+    /// a second caller waits for the first.
+    /// </summary>
+    public static void Read()
+    {
+        lock (ReadGate) if (!_loaded) ReadAll();
+    }
+
+    private static readonly object ReadGate = new();
 
     /// <summary>The art file names ("art/ui", …) shipped as content of the game assembly.</summary>
     public static List<string> ShippedFileNames()
@@ -201,6 +212,11 @@ public static class ArtCatalog
 
     /// <summary>Forgets every recipe (tests that load their own files).</summary>
     internal static void Clear()
+    {
+        lock (ReadGate) ClearLocked();
+    }
+
+    private static void ClearLocked()
     {
         ByName.Clear();
         InOrder.Clear();

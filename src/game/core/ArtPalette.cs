@@ -20,6 +20,9 @@ public sealed class ArtPalette
     }
 
     public int Count => _colors.Count;
+    /// <summary>This file's own colours (what a painted picture depends on, with <see cref="Fallback"/>).</summary>
+    public IReadOnlyDictionary<string, Color> Colors => _colors;
+    public ArtPalette? Fallback => _fallback;
 
     public bool TryResolve(string? value, out Color color)
     {

@@ -42,6 +42,14 @@ public static class StartupSceneBuilder
 
     public const string CupSpritePrefix = "loading_cup_";
 
+    /// <summary>Every sprite the loading screen draws: the window makes these before its first frame.</summary>
+    public static IReadOnlyList<string> SpriteNames()
+    {
+        var names = new List<string> { Layout.BackgroundSprite };
+        for (int i = 0; i < Layout.CupFrames; i++) names.Add(CupSpritePrefix + i);
+        return names;
+    }
+
     private static void BuildLoadingScreen()
     {
         var canvas = new GameObject("LoadingCanvas", rect: true);

@@ -11,7 +11,8 @@ namespace Pellora.Game.Services;
 
 /// <summary>
 /// The start-up scene's work: a second after it starts it prepares the services that the main scene
-/// reads when it is created, then loads the main scene. The main scene loads whatever fails on the way.
+/// reads when it is created, then, once the host's art is ready too, loads the main scene. The main scene
+/// loads whatever fails on the way.
 /// </summary>
 public sealed class LoadingJobs : Component
 {
@@ -42,6 +43,15 @@ public sealed class LoadingJobs : Component
         catch (Exception e)
         {
             Log.Exception(e, "start-up");
+        }
+        try
+        {
+            // The window paints the main scene's pictures behind the loading screen; the scene needs them all.
+            await (Engine.Host?.ArtReady ?? Task.CompletedTask);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "waiting for the art");
         }
         try
         {

@@ -137,6 +137,12 @@ public abstract class GameHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Completes when the pictures the game draws are ready (the desktop host paints them while the loading screen
+    /// shows); at once where nothing is painted. The start-up waits for it before it loads the main scene.
+    /// </summary>
+    public virtual Task ArtReady => Task.CompletedTask;
+
     /// <summary>Called after the frame's drawing was submitted; the desktop host presents it here.</summary>
     protected virtual void OnFrameDrawn() { }
 
