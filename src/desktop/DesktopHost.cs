@@ -52,16 +52,24 @@ public sealed class DesktopHost : GameHost
             base.Dispose();
             throw new InvalidOperationException($"{reason} Run with --headless to play without a window, or under xvfb-run.");
         }
-        // PERF: reading the art files and rasterising the font need no window; they run while it opens.
-        var catalog = Task.Run(ArtCatalog.Read);
+        // PERF: the window takes a while to open; meanwhile other threads read the art files, rasterise the font,
+        // open the audio device and start making the loading screen's sprites.
+        var stamper = new DeferredTextStamper();
+        Textures = new SpriteTextures(stamper, new ArtCache(Path.Combine(Engine.Folders.TemporaryCachePath, ArtCache.FolderName)));
         var font = Task.Run(GameFont.Prepare);
+        var catalog = Task.Run(ArtCatalog.Read);
+        var art = Task.WhenAll(font, catalog).ContinueWith(_ => Textures.Start(ArtCatalog.Recipes, StartupSceneBuilder.SpriteNames(),
+            fontId: $"{font.Result?.Path ?? "built-in"} {GameFont.AtlasSize}"), TaskScheduler.Default);
+        var audio = Task.Run(() => new RaylibAudio());
         Raylib.SetTraceLogLevel(options.VerboseConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Task.WaitAll(catalog, font);
-            if (font.Result is { } unused) new GameFont(unused).Dispose();
+            stamper.Set(null);
+            try { art.Wait(); } catch (AggregateException) { }
+            Textures.Dispose();
+            audio.Result.Dispose();
             base.Dispose();
             throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless to play without one.");
         }
@@ -71,17 +79,17 @@ public sealed class DesktopHost : GameHost
         // Escape is an editing key of the input field, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Font = new GameFont(font.GetAwaiter().GetResult());
-        catalog.GetAwaiter().GetResult();
-        Textures = new SpriteTextures(Font, $"{Font.Path ?? "built-in"} {GameFont.AtlasSize}",
-            new ArtCache(Path.Combine(Engine.Folders.TemporaryCachePath, ArtCache.FolderName)));
+        stamper.Set(Font);
+        art.GetAwaiter().GetResult();
         Renderer = new RaylibRenderer(Textures, Font);
         _input = new DesktopInputSource(this);
         Input = _input;
-        Audio = new RaylibAudio();
+        Audio = audio.GetAwaiter().GetResult();
         Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Engine.Renderer = Renderer;
         Engine.Input = Input;
         AudioSettings.Backend = Audio;
+        Textures.ShowFirst();
     }
 
     public GameFont Font { get; }
@@ -93,11 +101,8 @@ public sealed class DesktopHost : GameHost
     /// <summary>Where the game area is in the window this frame.</summary>
     public GameArea Area { get; private set; }
 
+    /// <summary>The loading screen's sprites exist when the host does; the others are painted behind it.</summary>
     public override Task ArtReady => Textures.Ready;
-
-    /// <summary>Paints the loading screen's sprites now and every other one behind it.</summary>
-    public void BeginArt(IReadOnlyList<ArtRecipe> recipes, IReadOnlyCollection<string> firstScreen)
-        => Textures.Begin(recipes, firstScreen);
 
     public override void Run()
     {

@@ -4,6 +4,7 @@ using Pellora.Platform;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Logging;
+using Pellora.Platform.Storage;
 
 namespace Pellora.Desktop;
 
@@ -25,6 +26,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        if (!options.Headless) StartJitProfile(options.DataDir);
 
         GameHost host;
         IRenderer renderer = new NullRenderer();
@@ -48,12 +50,8 @@ public static class Program
         {
             using var signals = QuitSignals.Register(host);
             ArtCatalog.Load();
-            if (host is DesktopHost window)
-            {
-                window.BeginArt(ArtCatalog.Recipes, StartupSceneBuilder.SpriteNames());
-                // The sheet draws every sprite on its first frame.
-                if (artSheet) window.Textures.PaintAll();
-            }
+            // The sheet draws every sprite on its first frame.
+            if (artSheet && host is DesktopHost window) window.Textures.PaintAll();
             if (artSheet) Engine.Systems.Add(new ArtSheet(renderer, sheetFilter));
             BuildList.Register(Engine.Scenes);
             Engine.Scenes.LoadScene(BuildList.StartupScene);
@@ -61,6 +59,21 @@ public static class Program
             if (options.ScreenshotPath != null) return WriteScreenshot(renderer, options.ScreenshotPath) ? 0 : 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// PERF: the methods this start compiles are recorded in the cache folder; the next start compiles them on
+    /// other threads ahead of the main thread, which then finds them ready.
+    /// </summary>
+    private static void StartJitProfile(string? dataDir)
+    {
+        try
+        {
+            var folders = DataFolders.Default(dataDir).Ensure();
+            System.Runtime.ProfileOptimization.SetProfileRoot(folders.TemporaryCachePath);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static bool WriteScreenshot(IRenderer renderer, string path)

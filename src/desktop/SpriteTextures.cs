@@ -20,20 +20,21 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// PERF: unpacked and uploaded ahead, smallest first, up to this many bytes; the few larger pictures (full-screen
     /// backdrops and panels) wait for their first draw, so that textures nobody looks at take no memory.
     /// </summary>
-    public const long PreloadBytes = 150L * 1024 * 1024;
+    public const long PreloadBytes = 96L * 1024 * 1024;
     /// <summary>A sprite drawn at less than this part of its painted size gets mipmaps.</summary>
     public const float MipBelowScale = 0.6f;
 
     private readonly Dictionary<string, Slot> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly ITextStamper? _text;
-    private readonly string _fontId;
+    private string _fontId = "none";
     private readonly ArtCache? _cache;
     private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Stopwatch _sinceBegin = new();
     private ArtLoader? _loader;
     private int _waitingUploads;
     private Texture2D _placeholder;
+    private bool _hasPlaceholder;
     private bool _disposed;
 
     private sealed class Slot(ArtJob? job)
@@ -41,25 +42,37 @@ public sealed unsafe class SpriteTextures : IDisposable
         public readonly ArtJob? Job = job;
         public Texture2D Texture;
         public bool Loaded;
+        /// <summary>A recipe without ops: drawn as the placeholder.</summary>
+        public bool Unfinished;
         public int Levels = 1;
     }
 
-    public SpriteTextures(ITextStamper? text, string fontId = "none", ArtCache? cache = null)
+    public SpriteTextures(ITextStamper? text, ArtCache? cache = null)
     {
         _text = text;
-        _fontId = fontId;
         _cache = cache;
-        _placeholder = MakePlaceholder();
     }
 
     public int Count => _byName.Count;
-    public Texture2D Placeholder => _placeholder;
+
+    /// <summary>The magenta checker of a sprite that has no picture (made on first use, on the main thread).</summary>
+    public Texture2D Placeholder
+    {
+        get
+        {
+            if (!_hasPlaceholder) { _placeholder = MakePlaceholder(); _hasPlaceholder = true; }
+            return _placeholder;
+        }
+    }
 
     /// <summary>
     /// Completes on the main thread once every sprite has its pixels and every one meant to be uploaded ahead is;
     /// the start-up waits for it before it loads the main scene.
     /// </summary>
     public Task Ready => _ready.Task;
+
+    /// <summary>Bytes of pixels the sprites' textures hold.</summary>
+    public long TextureBytes { get; private set; }
 
     /// <summary>Sprites whose textures exist.</summary>
     public int Uploaded { get; private set; }
@@ -73,13 +86,26 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void Begin(IReadOnlyList<ArtRecipe> recipes, IReadOnlyCollection<string> first, long preloadBytes = PreloadBytes, LoaderOptions? options = null)
     {
+        Start(recipes, first, preloadBytes, options);
+        ShowFirst();
+    }
+
+    /// <summary>
+    /// Starts the workers on every recipe, the <paramref name="first"/> ones first; needs no graphics, so any
+    /// thread may call it (once) while the window opens. <see cref="ShowFirst"/> then uploads the first ones.
+    /// <paramref name="fontId"/> names the font the labels are stamped in (part of the cache keys).
+    /// </summary>
+    public void Start(IReadOnlyList<ArtRecipe> recipes, IReadOnlyCollection<string> first, long preloadBytes = PreloadBytes, LoaderOptions? options = null, string? fontId = null)
+    {
         if (_loader != null) throw new InvalidOperationException("The sprites' painting has already begun.");
+        if (fontId != null) _fontId = fontId;
         _sinceBegin.Start();
+        _first = first;
         var paintable = new List<ArtRecipe>();
         foreach (var recipe in recipes)
         {
             // A recipe without ops was reported when it loaded; it stays visibly unfinished.
-            if (recipe.Ops.Count == 0) _byName[recipe.Name] = new Slot(null) { Texture = _placeholder, Loaded = true };
+            if (recipe.Ops.Count == 0) _byName[recipe.Name] = new Slot(null) { Loaded = true, Unfinished = true };
             else paintable.Add(recipe);
         }
         var ahead = new HashSet<ArtRecipe>(ReferenceEqualityComparer.Instance);
@@ -100,7 +126,15 @@ public sealed unsafe class SpriteTextures : IDisposable
             if (job.Decode) _waitingUploads++;
         }
         _loader.Start();
-        foreach (var name in first)
+    }
+
+    private IReadOnlyCollection<string> _first = Array.Empty<string>();
+
+    /// <summary>Uploads the first screen's sprites, waiting for the workers making them; main thread, after <see cref="Start"/>.</summary>
+    public void ShowFirst()
+    {
+        if (_loader == null) throw new InvalidOperationException("Start the sprites' painting first.");
+        foreach (var name in _first)
             if (_byName.TryGetValue(name, out var slot)) Load(slot);
         Log.Debug($"Sprites of the first screen ready {_sinceBegin.ElapsedMilliseconds} ms after the painting began.");
         CheckReady();
@@ -134,7 +168,8 @@ public sealed unsafe class SpriteTextures : IDisposable
         if (_ready.Task.IsCompleted || _waitingUploads > 0 || _loader == null || !_loader.AllDone.IsCompleted) return;
         // The painting's buffers are garbage now: hand their memory back before the game goes on.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Log.Debug($"Art ready {_sinceBegin.ElapsedMilliseconds} ms after the painting began: {_loader.Jobs.Count} sprites, {Painted} painted, {Uploaded} uploaded ahead; cache {(_cache?.TotalBytes ?? 0) / 1024} KB.");
+        CHeap.Trim();
+        Log.Debug($"Art ready {_sinceBegin.ElapsedMilliseconds} ms after the painting began: {_loader.Jobs.Count} sprites, {Painted} painted, {Uploaded} uploaded ahead ({TextureBytes / (1024 * 1024)} MB), managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB; cache {(_cache?.TotalBytes ?? 0) / 1024} KB.");
         _ready.TrySetResult();
     }
 
@@ -146,6 +181,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         if (_byName.TryGetValue(name, out var slot))
         {
+            if (slot.Unfinished) return Placeholder;
             if (!slot.Loaded) Load(slot);
             if (scale < MipBelowScale && slot.Levels == 1 && slot.Job != null) _loader!.RequestMips(slot.Job);
             return slot.Texture;
@@ -158,7 +194,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             return texture;
         }
         if (_reported.Add(name)) Log.Warning($"No art recipe for sprite '{name}'; drawing a placeholder.");
-        return _placeholder;
+        return Placeholder;
     }
 
     private void Load(Slot slot)
@@ -171,6 +207,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             slot.Levels = job.Levels;
             slot.Texture = UploadLevels(pixels, w, h, job.Levels);
+            TextureBytes += pixels.Length;
             _loader.Uploaded(job);
         }
         else
@@ -185,6 +222,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             }
             slot.Levels = packed.Levels;
             slot.Texture = UploadLevels(raw, w, h, packed.Levels);
+            TextureBytes += raw.Length;
             job.Packed = null;
         }
         slot.Loaded = true;
@@ -200,7 +238,8 @@ public sealed unsafe class SpriteTextures : IDisposable
         var old = slot.Texture;
         slot.Texture = UploadLevels(chain, job.Recipe.Width, job.Recipe.Height, MipChain.LevelCount(job.Recipe.Width, job.Recipe.Height));
         slot.Levels = MipChain.LevelCount(job.Recipe.Width, job.Recipe.Height);
-        if (old.Id != _placeholder.Id) Raylib.UnloadTexture(old);
+        TextureBytes += chain.Length - (long)job.Recipe.Width * job.Recipe.Height * 4;
+        Raylib.UnloadTexture(old);
     }
 
     /// <summary>RGBA pixels (rows from the top) into a smoothly filtered, mipmapped texture.</summary>
@@ -244,8 +283,8 @@ public sealed unsafe class SpriteTextures : IDisposable
         _disposed = true;
         _loader?.Dispose();
         foreach (var slot in _byName.Values)
-            if (slot.Loaded && slot.Texture.Id != _placeholder.Id) Raylib.UnloadTexture(slot.Texture);
+            if (slot.Loaded && !slot.Unfinished && slot.Texture.Id != 0) Raylib.UnloadTexture(slot.Texture);
         _byName.Clear();
-        Raylib.UnloadTexture(_placeholder);
+        if (_hasPlaceholder) Raylib.UnloadTexture(_placeholder);
     }
 }

@@ -27,8 +27,6 @@ public sealed class ArtCache
     // Magic, format, key, width, height, levels, raw length, payload length, payload hash.
     private const int HeaderLength = 8 + 4 + 32 + 4 + 4 + 4 + 4 + 4 + 32;
 
-    private static readonly JsonSerializerOptions RecipeJson = new() { IncludeFields = true };
-
     private readonly object _gate = new();
     private readonly Dictionary<string, long> _sizes = new(StringComparer.Ordinal);
     private long _total;
@@ -74,7 +72,7 @@ public sealed class ArtCache
         text.Append("font ").Append(fontId).Append('\n');
         text.Append("outline ").Append(recipe.DefaultOutline).Append(' ').Append(recipe.DefaultOutlineWidth.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
         text.Append(PaletteText.GetOrAdd(recipe.Palette, Describe));
-        text.Append(JsonSerializer.Serialize(recipe, RecipeJson));
+        text.Append(JsonSerializer.Serialize(recipe, ArtJson.Default.ArtRecipe));
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 

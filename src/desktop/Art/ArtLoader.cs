@@ -201,6 +201,7 @@ public sealed class ArtLoader : IDisposable
             {
                 var first = painter.Paint(job.Recipe).ToBytes();
                 Interlocked.Increment(ref _painted);
+                CountGarbage(job);
                 var fresh = PackedArt.Pack(first, job.Recipe.Width, job.Recipe.Height, 1);
                 _cache?.Write(key, fresh);
                 if (job.Decode) pixels = first;
@@ -217,6 +218,17 @@ public sealed class ArtLoader : IDisposable
         }
         Finish(job, pixels, packed, levels, reserved, queue: pixels != null && reserved > 0);
     }
+
+    // PERF: each canvas is a large array the collector would otherwise leave lying for a while; while painting
+    // runs flat out they pile up faster than it clears them.
+    private void CountGarbage(ArtJob job)
+    {
+        long total = Interlocked.Add(ref _garbage, (long)job.Recipe.Width * job.Recipe.Height * PaintBytesPerPixel);
+        if (total < _options.GarbageBetweenCollections || Interlocked.CompareExchange(ref _garbage, 0, total) != total) return;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
+    private long _garbage;
 
     private void RunMips(ArtJob job, ArtPainter painter, long reserved)
     {
@@ -334,5 +346,7 @@ public sealed class ArtJob
 public sealed record LoaderOptions
 {
     public int Workers { get; init; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
-    public long MemoryBudget { get; init; } = 96L * 1024 * 1024;
+    public long MemoryBudget { get; init; } = 48L * 1024 * 1024;
+    /// <summary>Painting canvases thrown away between two collections of the garbage they leave.</summary>
+    public long GarbageBetweenCollections { get; init; } = 160L * 1024 * 1024;
 }

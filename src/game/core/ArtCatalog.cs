@@ -18,14 +18,6 @@ public static class ArtCatalog
     private const string ResourcePrefix = "content/";
     private const string ArtFolder = "art/";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly Dictionary<string, ArtRecipe> ByName = new(StringComparer.Ordinal);
     private static readonly List<ArtRecipe> InOrder = new();
     private static readonly List<string> FileNames = new();
@@ -83,11 +75,12 @@ public static class ArtCatalog
     {
         TextResources.AddAssembly(typeof(ArtCatalog).Assembly);
         var shared = ReadSharedPalette();
-        foreach (var name in ShippedFileNames())
-        {
-            var file = Parse(name, TextResources.Load(name));
-            if (file != null) Add(name, file, shared);
-        }
+        var names = ShippedFileNames();
+        // PERF: the files are parsed side by side (the window waits for them); they are added in order.
+        var files = new ArtFile?[names.Count];
+        Parallel.For(0, names.Count, i => files[i] = Parse(names[i], TextResources.Load(names[i])));
+        for (int i = 0; i < names.Count; i++)
+            if (files[i] != null) Add(names[i], files[i]!, shared);
         _loaded = true;
     }
 
@@ -103,8 +96,8 @@ public static class ArtCatalog
         {
             // A bare list of recipes is a file that uses the shared palette and outline only.
             if (json.AsSpan().TrimStart().StartsWith("["))
-                return new ArtFile { Sprites = JsonSerializer.Deserialize<List<ArtRecipe>>(json, Json) ?? new() };
-            return JsonSerializer.Deserialize<ArtFile>(json, Json) ?? throw new JsonException("The document is null.");
+                return new ArtFile { Sprites = JsonSerializer.Deserialize(json, ArtJson.Default.ListArtRecipe) ?? new() };
+            return JsonSerializer.Deserialize(json, ArtJson.Default.ArtFile) ?? throw new JsonException("The document is null.");
         }
         catch (JsonException e)
         {

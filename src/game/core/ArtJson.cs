@@ -1,0 +1,14 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Pellora.Game.Core;
+
+/// <summary>
+/// PERF: the art files' reader and writer generated at build time; the reflection-based one takes longer to get
+/// going than the window takes to open, and the window waits for the art files.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(ArtFile))]
+[JsonSerializable(typeof(List<ArtRecipe>))]
+[JsonSerializable(typeof(ArtRecipe))]
+public sealed partial class ArtJson : JsonSerializerContext;
