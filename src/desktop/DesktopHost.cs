@@ -165,7 +165,8 @@ public sealed class DesktopHost : GameHost
         }
     }
 
-    private static long SinceProcessStart()
+    /// <summary>Milliseconds since the process started (the start-up figures in the log).</summary>
+    public static long SinceProcessStart()
     {
         using var process = Process.GetCurrentProcess();
         return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;

@@ -156,20 +156,34 @@ public sealed unsafe class SpriteTextures : IDisposable
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs && _loader.TryTakeReady(out var job))
         {
             var slot = _byName[job.Recipe.Name];
-            if (job.HasMipChain) SwapInMips(slot, job);
+            if (job.HasMipChain) { SwapInMips(slot, job); _lastSwap = Stopwatch.GetTimestamp(); }
             else if (!slot.Loaded) Load(slot);
             else _loader.Uploaded(job);
         }
         CheckReady();
+        // Mipmaps come in bursts as new screens open; once a burst is over, its buffers go back too.
+        if (_lastSwap != 0 && _ready.Task.IsCompleted && Stopwatch.GetElapsedTime(_lastSwap).TotalSeconds > SettleSeconds)
+        {
+            _lastSwap = 0;
+            ReleaseGarbage();
+        }
+    }
+
+    private const double SettleSeconds = 2;
+    private long _lastSwap;
+
+    private static void ReleaseGarbage()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CHeap.Trim();
     }
 
     private void CheckReady()
     {
         if (_ready.Task.IsCompleted || _waitingUploads > 0 || _loader == null || !_loader.AllDone.IsCompleted) return;
         // The painting's buffers are garbage now: hand their memory back before the game goes on.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        CHeap.Trim();
-        Log.Debug($"Art ready {_sinceBegin.ElapsedMilliseconds} ms after the painting began: {_loader.Jobs.Count} sprites, {Painted} painted, {Uploaded} uploaded ahead ({TextureBytes / (1024 * 1024)} MB), managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB; cache {(_cache?.TotalBytes ?? 0) / 1024} KB.");
+        ReleaseGarbage();
+        Log.Debug($"Art ready {DesktopHost.SinceProcessStart()} ms after the process started, {_sinceBegin.ElapsedMilliseconds} ms after the painting began: {_loader.Jobs.Count} sprites, {Painted} painted, {Uploaded} uploaded ahead ({TextureBytes / (1024 * 1024)} MB), managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB; cache {(_cache?.TotalBytes ?? 0) / 1024} KB.");
         _ready.TrySetResult();
     }
 

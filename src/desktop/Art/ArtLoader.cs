@@ -225,7 +225,7 @@ public sealed class ArtLoader : IDisposable
     {
         long total = Interlocked.Add(ref _garbage, (long)job.Recipe.Width * job.Recipe.Height * PaintBytesPerPixel);
         if (total < _options.GarbageBetweenCollections || Interlocked.CompareExchange(ref _garbage, 0, total) != total) return;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private long _garbage;
@@ -346,7 +346,7 @@ public sealed class ArtJob
 public sealed record LoaderOptions
 {
     public int Workers { get; init; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
-    public long MemoryBudget { get; init; } = 48L * 1024 * 1024;
+    public long MemoryBudget { get; init; } = 64L * 1024 * 1024;
     /// <summary>Painting canvases thrown away between two collections of the garbage they leave.</summary>
-    public long GarbageBetweenCollections { get; init; } = 160L * 1024 * 1024;
+    public long GarbageBetweenCollections { get; init; } = 96L * 1024 * 1024;
 }

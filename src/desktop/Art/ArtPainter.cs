@@ -23,13 +23,15 @@ public sealed partial class ArtPainter
     public ArtCanvas Paint(ArtRecipe recipe)
     {
         _recipe = recipe;
-        _canvas = new ArtCanvas(recipe.Width, recipe.Height);
+        var canvas = _canvas = new ArtCanvas(recipe.Width, recipe.Height);
         for (int i = 0; i < recipe.Ops.Count; i++)
         {
             try { PaintOp(recipe.Ops[i]); }
             catch (Exception e) { Log.Error($"Art '{recipe.Name}': op {i} '{recipe.Ops[i].Op}' failed: {e.Message}"); }
         }
-        return _canvas;
+        // A painter kept for the next recipe must not keep this picture alive (a canvas is 16 bytes a pixel).
+        _canvas = null!;
+        return canvas;
     }
 
     private PColor Col(string? value, PColor fallback) => _recipe.Palette.Resolve(value, fallback);
