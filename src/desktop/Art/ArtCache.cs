@@ -212,7 +212,8 @@ public sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    internal static byte[] Serialise(string key, PackedArt art)
+    /// <summary>An entry's bytes as stored: the header, then the packed payload.</summary>
+    public static byte[] Serialise(string key, PackedArt art)
     {
         var bytes = new byte[HeaderLength + art.Compressed.Length];
         var span = bytes.AsSpan();
@@ -229,7 +230,8 @@ public sealed class ArtCache
         return bytes;
     }
 
-    internal static PackedArt? Parse(byte[] bytes, string key, int width, int height, out string problem)
+    /// <summary>A stored entry checked against the key and size it should have; null with the reason when it fails.</summary>
+    public static PackedArt? Parse(byte[] bytes, string key, int width, int height, out string problem)
     {
         var span = bytes.AsSpan();
         problem = "not a painted-art entry";

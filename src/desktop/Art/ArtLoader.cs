@@ -296,7 +296,11 @@ public sealed class ArtLoader : IDisposable
             Monitor.PulseAll(_gate);
         }
         if (queue) _ready.Enqueue(job);
-        if (last) _allDone.TrySetResult();
+        if (!last) return;
+        _allDone.TrySetResult();
+        // Entries of recipes that changed since would fill the cache: they go once it is three quarters full.
+        try { _cache?.Prune(_jobs.Select(j => j.Key).OfType<string>().ToHashSet(StringComparer.Ordinal), _cache.MaxBytes * 3 / 4); }
+        catch (Exception e) { Log.Exception(e, "pruning the painted-art cache"); }
     }
 
     /// <summary>Stops the workers after the pictures they are making (each worker finishes its current one).</summary>

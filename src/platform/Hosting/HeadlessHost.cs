@@ -13,6 +13,11 @@ public sealed class HeadlessHost : GameHost
 
     public float FrameDelta { get; }
 
+    /// <summary>Stands in for a window's art painting (tests): what <see cref="ArtReady"/> gives; complete by default.</summary>
+    public Task Art { get; set; } = Task.CompletedTask;
+
+    public override Task ArtReady => Art;
+
     public void StepFrames(long frames)
     {
         for (long i = 0; i < frames && !QuitRequested; i++) Step(FrameDelta);

@@ -65,6 +65,28 @@ public sealed class StartupEndToEndTests : IDisposable
         Assert.Single(_game.Captured.Entries, e => e.Message.StartsWith("Configuration: ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_main_scene_waits_for_the_windows_art_and_loads_once_it_is_ready_or_has_failed(bool fails)
+    {
+        var art = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _game.Host.Art = art.Task;
+        Vendors.Settings = new GameSettings { RemoteConfigUrl = _server.Url(), FetchVerificationMarker = Marker };
+        Vendors.Cloud = new LocalCloudServices(Engine.Preferences, new HttpRemoteConfig(_server.Url(), _game.DataDir, RequestTimeout));
+        _game.Load(BuildList.StartupScene);
+
+        // The jobs' last step turns running in the background off; the art is still being painted.
+        MainLoopScope.StepUntilReal(_game, () => !Vendors.Device.RunInBackground, TimeSpan.FromSeconds(10), "start-up jobs done");
+        _game.StepSeconds(2);
+        Assert.Equal("Startup", _game.ActiveScene?.Name);
+
+        if (fails) art.SetException(new InvalidOperationException("painting failed"));
+        else art.SetResult();
+        MainLoopScope.StepUntilReal(_game, () => _game.ActiveScene?.Name == "Main", TimeSpan.FromSeconds(10), "main scene loaded");
+        Assert.Equal(fails, _game.Captured.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("waiting for the art", StringComparison.Ordinal)));
+    }
+
     private static string ClosedPortUrl()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
