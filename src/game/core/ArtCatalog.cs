@@ -94,16 +94,48 @@ public static class ArtCatalog
         }
         try
         {
+            using var document = JsonDocument.Parse(json, DocumentOptions);
+            var root = document.RootElement;
             // A bare list of recipes is a file that uses the shared palette and outline only.
-            if (json.AsSpan().TrimStart().StartsWith("["))
-                return new ArtFile { Sprites = JsonSerializer.Deserialize(json, ArtJson.Default.ListArtRecipe) ?? new() };
-            return JsonSerializer.Deserialize(json, ArtJson.Default.ArtFile) ?? throw new JsonException("The document is null.");
+            if (root.ValueKind == JsonValueKind.Array) return new ArtFile { Sprites = ReadRecipes(root) };
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"The document is {root.ValueKind}, not an art file.");
+            // Members by name, ignoring case, as the recipes' own are; the recipes are read side by side.
+            var file = new ArtFile();
+            foreach (var member in root.EnumerateObject())
+            {
+                switch (member.Name.ToLowerInvariant())
+                {
+                    case "palette": file.Palette = member.Value.Deserialize(ArtJson.Default.DictionaryStringString); break;
+                    case "outline": file.Outline = member.Value.Deserialize(ArtJson.Default.String); break;
+                    case "outlinewidth": file.OutlineWidth = member.Value.Deserialize(ArtJson.Default.Single); break;
+                    case "sprites": file.Sprites = member.Value.ValueKind == JsonValueKind.Null ? new() : ReadRecipes(member.Value); break;
+                }
+            }
+            return file;
         }
         catch (JsonException e)
         {
             Log.Error($"Art file '{name}' could not be read: {e.Message}");
             return null;
         }
+    }
+
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // PERF: one art file holds hundreds of recipes; each is read on its own thread.
+    private static List<ArtRecipe> ReadRecipes(JsonElement array)
+    {
+        if (array.ValueKind != JsonValueKind.Array) throw new JsonException($"The sprites are {array.ValueKind}, not a list.");
+        var elements = new JsonElement[array.GetArrayLength()];
+        int n = 0;
+        foreach (var e in array.EnumerateArray()) elements[n++] = e;
+        var recipes = new ArtRecipe[n];
+        try { Parallel.For(0, n, i => recipes[i] = elements[i].Deserialize(ArtJson.Default.ArtRecipe)!); }
+        catch (AggregateException e) when (e.InnerExceptions.FirstOrDefault(x => x is JsonException) is JsonException first)
+        {
+            throw first;
+        }
+        return new List<ArtRecipe>(recipes);
     }
 
     /// <summary>Adds a parsed file's valid recipes; invalid ones are logged and left out.</summary>

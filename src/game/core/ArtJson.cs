@@ -8,7 +8,8 @@ namespace Pellora.Game.Core;
 /// going than the window takes to open, and the window waits for the art files.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
-[JsonSerializable(typeof(ArtFile))]
-[JsonSerializable(typeof(List<ArtRecipe>))]
 [JsonSerializable(typeof(ArtRecipe))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(float))]
 public sealed partial class ArtJson : JsonSerializerContext;

@@ -180,4 +180,33 @@ public sealed class ArtCatalogTests : IDisposable
         Assert.Equal(ArtPalette.Missing, palette.Resolve("unknown", Color.Clear));
         Assert.Equal(Color.Clear, palette.Resolve("", Color.Clear));
     }
+
+    [Theory]
+    [InlineData("""{ "Palette": { "ink": "#FF0000" }, "OUTLINE": "ink", "outlineWidth": 6, "Sprites": [ { "Name": "a", "WIDTH": 2, "height": 3 }, { "name": "b", "width": 4, "height": 5 } ] }""", 2)]
+    [InlineData("""{ "outline": "ink", "sprites": null }""", 0)]
+    [InlineData("""{ "palette": { "ink": "#FF0000" } }""", 0)]
+    public void A_files_members_are_read_whatever_their_case_and_a_file_without_recipes_holds_none(string json, int recipes)
+    {
+        var file = ArtCatalog.Parse("art/case", json);
+
+        Assert.NotNull(file);
+        Assert.Equal(recipes, file!.Sprites.Count);
+        if (recipes == 2)
+        {
+            Assert.Equal(("a", 2, 3), (file.Sprites[0].Name, file.Sprites[0].Width, file.Sprites[0].Height));
+            Assert.Equal(("ink", 6f, "#FF0000"), (file.Outline, file.OutlineWidth, file.Palette!["ink"]));
+        }
+        ArtCatalog.Add("art/case", file, null);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{ "sprites": { "name": "a" } }""")]
+    [InlineData("""{ "outlineWidth": "wide", "sprites": [] }""")]
+    [InlineData("""{ "sprites": [ { "name": "a", "width": "ten", "height": 1 } ] }""")]
+    public void A_file_whose_members_have_the_wrong_kind_is_reported_and_yields_nothing(string json)
+    {
+        Assert.Null(ArtCatalog.Parse("art/kind", json));
+        Assert.Contains(_game.Errors, e => e.Contains("art/kind"));
+    }
 }
