@@ -63,7 +63,20 @@ public sealed class ArtLoader : IDisposable
             _threads.Add(thread);
             thread.Start();
         }
+        // The keys tell the workers what is cached before they take a job; worked out ahead of them.
+        _keys = Task.Run(() =>
+        {
+            foreach (var job in _jobs)
+            {
+                if (_stopping) return;
+                // A recipe whose key cannot be made fails again, and is reported, when its job runs.
+                try { KeyOf(job); }
+                catch (Exception) { }
+            }
+        });
     }
+
+    private Task? _keys;
 
     /// <summary>An unpacked sprite for the main thread to upload; call <see cref="Uploaded"/> once it is.</summary>
     public bool TryTakeReady(out ArtJob job) => _ready.TryDequeue(out job!);
@@ -124,6 +137,8 @@ public sealed class ArtLoader : IDisposable
     /// <summary>Asks for the sprite again with mipmaps (it was drawn shrunk); it comes back through <see cref="TryTakeReady"/>.</summary>
     public void RequestMips(ArtJob job)
     {
+        // PERF: asked on every draw of a shrunk sprite until its mipmaps arrive.
+        if (Volatile.Read(ref job.MipsRequested)) return;
         lock (_gate)
         {
             if (job.MipsRequested) return;
@@ -170,10 +185,11 @@ public sealed class ArtLoader : IDisposable
     // A picture larger than the whole budget still runs, alone.
     private bool Fits(long cost) => _inFlight == 0 || _inFlight + cost <= _options.MemoryBudget;
 
+    // Under the lock: a key not worked out yet counts as a picture to paint, the dearest case.
     private long Cost(ArtJob job)
     {
         long pixels = (long)job.Recipe.Width * job.Recipe.Height;
-        bool cached = _cache != null && _cache.Contains(KeyOf(job));
+        bool cached = _cache != null && job.Key != null && _cache.Contains(job.Key);
         return cached ? (job.Decode ? pixels * 6 : pixels / 4) : pixels * PaintBytesPerPixel;
     }
 
@@ -314,6 +330,7 @@ public sealed class ArtLoader : IDisposable
         foreach (var t in _threads)
             if (!t.Join(TimeSpan.FromSeconds(10))) Log.Warning($"The art worker '{t.Name}' did not stop in time.");
         _threads.Clear();
+        _keys?.Wait(TimeSpan.FromSeconds(10));
     }
 }
 
