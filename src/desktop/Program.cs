@@ -4,7 +4,6 @@ using Pellora.Platform;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Hosting;
 using Pellora.Platform.Logging;
-using Pellora.Platform.Storage;
 
 namespace Pellora.Desktop;
 
@@ -26,7 +25,6 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        if (!options.Headless) StartJitProfile(options.DataDir);
 
         GameHost host;
         IRenderer renderer = new NullRenderer();
@@ -49,6 +47,8 @@ public static class Program
         using (host)
         {
             using var signals = QuitSignals.Register(host);
+            // Only once this copy holds the data folder: the profile is written into it.
+            if (host is DesktopHost) StartJitProfile(Engine.Folders.TemporaryCachePath);
             ArtCatalog.Load();
             // The sheet draws every sprite on its first frame.
             if (artSheet && host is DesktopHost window) window.Textures.PaintAll();
@@ -65,12 +65,11 @@ public static class Program
     /// PERF: the methods this start compiles are recorded in the cache folder; the next start compiles them on
     /// other threads ahead of the main thread, which then finds them ready.
     /// </summary>
-    private static void StartJitProfile(string? dataDir)
+    private static void StartJitProfile(string cacheFolder)
     {
         try
         {
-            var folders = DataFolders.Default(dataDir).Ensure();
-            System.Runtime.ProfileOptimization.SetProfileRoot(folders.TemporaryCachePath);
+            System.Runtime.ProfileOptimization.SetProfileRoot(cacheFolder);
             System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
