@@ -190,4 +190,20 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(cache.Read(ArtCache.KeyOf(recipe, "font"), recipe.Width, recipe.Height));
         Assert.Empty(_game.Errors);
     }
+
+    [Fact]
+    public void Writes_the_disk_refuses_are_reported_once_and_leave_nothing_behind()
+    {
+        var cache = new ArtCache(_folder);
+        var recipes = new[] { Recipe("a"), Recipe("b", "#112233") };
+        // The folder vanishes under the game (a disk pulled, a clean-up): every write fails.
+        Directory.Delete(_folder, recursive: true);
+
+        foreach (var r in recipes)
+            Assert.False(cache.Write(ArtCache.KeyOf(r, "font"), PackedArt.Pack(Pixels(r), r.Width, r.Height, 1)));
+
+        Assert.Single(_game.Captured.Entries, e => e.Message.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Equal(0, cache.TotalBytes);
+        Assert.Empty(_game.Errors);
+    }
 }

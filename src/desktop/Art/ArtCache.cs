@@ -31,6 +31,7 @@ public sealed class ArtCache
     private readonly Dictionary<string, long> _sizes = new(StringComparer.Ordinal);
     private long _total;
     private bool _reportedFull;
+    private volatile bool _reportedWriteFailure;
 
     public ArtCache(string folder, long maxBytes = DefaultMaxBytes)
     {
@@ -161,7 +162,9 @@ public sealed class ArtCache
                 _total -= bytes.Length;
                 _sizes.Remove(key);
             }
-            Log.Warning($"A painted-art cache entry could not be written ({e.Message}).");
+            // Once: a full disk would refuse every sprite.
+            if (!_reportedWriteFailure) Log.Warning($"A painted-art cache entry could not be written ({e.Message}); sprites not cached are painted again next start.");
+            _reportedWriteFailure = true;
             return false;
         }
     }
