@@ -157,11 +157,11 @@ public sealed class DesktopHost : GameHost
     protected override void OnFrameDrawn()
     {
         Present();
-        if (FramesRun == 0) Log.Debug($"First frame presented {SinceProcessStart()} ms after the process started.");
+        if (FramesRun == 0) Log.Info($"First frame presented {SinceProcessStart()} ms after the process started.");
         if (!_mainSceneShown && Engine.Scenes.ActiveScene?.BuildIndex == BuildList.MainScene)
         {
             _mainSceneShown = true;
-            Log.Debug($"Main scene's first frame presented {SinceProcessStart()} ms after the process started.");
+            Log.Info($"Main scene's first frame presented {SinceProcessStart()} ms after the process started.");
         }
     }
 

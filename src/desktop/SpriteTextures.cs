@@ -183,7 +183,8 @@ public sealed unsafe class SpriteTextures : IDisposable
         if (_ready.Task.IsCompleted || _waitingUploads > 0 || _loader == null || !_loader.AllDone.IsCompleted) return;
         // The painting's buffers are garbage now: hand their memory back before the game goes on.
         ReleaseGarbage();
-        Log.Debug($"Art ready {DesktopHost.SinceProcessStart()} ms after the process started, {_sinceBegin.ElapsedMilliseconds} ms after the painting began: {_loader.Jobs.Count} sprites, {Painted} painted, {Uploaded} uploaded ahead ({TextureBytes / (1024 * 1024)} MB), managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB; cache {(_cache?.TotalBytes ?? 0) / 1024} KB.");
+        Log.Info($"Art ready {DesktopHost.SinceProcessStart()} ms after the process started: {_loader.Jobs.Count} sprites, {Painted} painted, the rest from the cache.");
+        Log.Debug($"Art: {_sinceBegin.ElapsedMilliseconds} ms after the painting began, {Uploaded} uploaded ahead ({TextureBytes / (1024 * 1024)} MB), managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB; cache {(_cache?.TotalBytes ?? 0) / 1024} KB.");
         _ready.TrySetResult();
     }
 

@@ -54,7 +54,9 @@ public abstract class GameHost : IDisposable
         if (options.LogToFile)
         {
             var folder = folders.PersistentDataPath;
-            _fileLog = new FileLogSink(Path.Combine(folder, LogFileName), previousPath: Path.Combine(folder, PreviousLogFileName), minimum: level);
+            // The player's log also keeps the few informational lines (how long the start took).
+            var fileLevel = options.VerboseConsole ? LogLevel.Debug : LogLevel.Info;
+            _fileLog = new FileLogSink(Path.Combine(folder, LogFileName), previousPath: Path.Combine(folder, PreviousLogFileName), minimum: fileLevel);
             Log.AddSink(_fileLog);
         }
         int leftovers = AtomicFile.DeleteLeftovers(folders.PersistentDataPath);

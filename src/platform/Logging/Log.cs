@@ -1,7 +1,8 @@
 namespace Pellora.Platform.Logging;
 
 /// <summary>How serious a log line is; sinks filter by a minimum level.</summary>
-public enum LogLevel { Debug, Warning, Error }
+/// <summary>Debug: for developers; Info: the few facts a player's log keeps (start-up times); then problems.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>The game's log: debug, warning and error lines to every attached sink.</summary>
 public static class Log
@@ -30,6 +31,7 @@ public static class Log
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 

@@ -57,12 +57,14 @@ public sealed class LogSafetyTests : IDisposable
             using (new HeadlessHost(new HostOptions { DataDir = _dir, VerboseConsole = verbose }))
             {
                 Log.Debug($"{run} run chatter");
+                Log.Info($"{run} run start-up time");
                 Log.Warning($"{run} run warning");
             }
         }
 
-        Assert.Equal(["[Warning] third run warning"], File.ReadAllLines(log).Select(l => l[13..]));
-        Assert.Equal(["[Warning] second run warning"], File.ReadAllLines(previous).Select(l => l[13..]));
+        // The informational lines (the start-up's times) are kept for players too; the chatter is not.
+        Assert.Equal(["[Info] third run start-up time", "[Warning] third run warning"], File.ReadAllLines(log).Select(l => l[13..]));
+        Assert.Equal(["[Info] second run start-up time", "[Warning] second run warning"], File.ReadAllLines(previous).Select(l => l[13..]));
 
         using (new HeadlessHost(new HostOptions { DataDir = _dir, VerboseConsole = true })) Log.Debug("fourth run chatter");
         Assert.Contains("[Debug] fourth run chatter", File.ReadAllText(log));
