@@ -18,7 +18,7 @@ public sealed unsafe class GameFont : ITextStamper, ITextMetrics, IDisposable
     public const int AtlasSize = 80;
 
     private const int CachedCodepoints = 0x2800;
-    private readonly int[] _glyphIndex = new int[CachedCodepoints];
+    private readonly int[] _glyphIndex;
     private readonly float[] _advance;
     private readonly bool _owned;
 
@@ -55,7 +55,26 @@ public sealed unsafe class GameFont : ITextStamper, ITextMetrics, IDisposable
         _advance = new float[Font.GlyphCount];
         for (int i = 0; i < Font.GlyphCount; i++)
             _advance[i] = Font.Glyphs[i].AdvanceX != 0 ? Font.Glyphs[i].AdvanceX : Font.Recs[i].Width;
-        for (int c = 0; c < CachedCodepoints; c++) _glyphIndex[c] = Raylib.GetGlyphIndex(Font, c);
+        _glyphIndex = GlyphIndexTable(Font.Glyphs, Font.GlyphCount, CachedCodepoints);
+    }
+
+    /// <summary>
+    /// The glyph of each codepoint below <paramref name="size"/>, as Raylib's own lookup answers it: the codepoint's
+    /// first glyph, else the last glyph of '?', else glyph 0. PERF: that lookup walks every glyph per codepoint,
+    /// ten thousand times over at start; this is one pass.
+    /// </summary>
+    public static int[] GlyphIndexTable(GlyphInfo* glyphs, int count, int size)
+    {
+        var table = new int[size];
+        int fallback = 0;
+        for (int i = 0; i < count; i++) if (glyphs[i].Value == '?') fallback = i;
+        Array.Fill(table, fallback);
+        for (int i = count - 1; i >= 0; i--)
+        {
+            int value = glyphs[i].Value;
+            if (value >= 0 && value < size) table[value] = i;
+        }
+        return table;
     }
 
     // The padding Raylib's own font loading leaves around each glyph.
