@@ -65,14 +65,16 @@ public sealed partial class GameController
     public void OpenFacilitiesPanel(DecorItemPlacement placement)
     {
         if (IsBlockedByTutorial(facilitiesPanelTutorialStepNames)) return;
+        if (IsOtherSlotThanTutorialAsks(placement)) return;
         facilitiesPanel?.SetActive(true);
         if (placement != DecorItemPlacement.none) ShowFacilityInfo(placement);
-        if (!CompleteTutorialStep(TutorialSteps.ActionClickFurnitureForCounter1, TutorialSiteEvents.OpenFurniturePanelCounter1ViaScene)) return;
-        // The tap on the empty first counter has opened that counter's info already. Its info step is done with
-        // it: otherwise a purchase right away would close the panels with the step still asking for them, and the
-        // tutorial's lock keeps the furniture button shut at that step.
-        if (placement == DecorItemPlacement.kitchen1)
-            CompleteTutorialStep(TutorialSteps.ActionClickCounter1, TutorialSiteEvents.OpenCounter1Info);
+        bool viaScene = CompleteTutorialStep(TutorialSteps.ActionClickFurnitureForCounter1, TutorialSiteEvents.OpenFurniturePanelCounter1ViaScene);
+        // A tap on the waiting area's own empty spot opens the panel as the furniture button would.
+        viaScene |= CompleteTutorialStep(TutorialSteps.ActionClickFurnitureForWait1, TutorialSiteEvents.OpenFurniturePanelWait1);
+        viaScene |= CompleteTutorialStep(TutorialSteps.ActionClickFurnitureForWait2, TutorialSiteEvents.OpenFurniturePanelWait2);
+        // The tap on the slot's empty spot has opened that slot's info already, so its pick step is done with it:
+        // otherwise a purchase right away would close the panels with the step still asking for them.
+        if (viaScene && placement != DecorItemPlacement.none) CompleteSlotPickSteps();
     }
 
     public void ChangeFacilitiesTabToRequiredDecor()
@@ -90,30 +92,41 @@ public sealed partial class GameController
     public void CloseFacilitiesPanel()
     {
         facilitiesPanel?.SetActive(false);
-        ReturnTutorialToFurnitureStep();
+        // The info panel stands on its own; while it is open the step inside it still has its target.
+        if (facilitiesInfoPanel == null || !facilitiesInfoPanel.ActiveSelf) ReturnTutorialToFurnitureStep();
     }
 
     /// <summary>
-    /// Once the panel is gone while the tutorial's lock waits for a pick inside it, the tutorial goes back to the
-    /// step that opens the panel: the lock keeps the furniture button shut at the steps inside the panel.
+    /// Once the panel is gone while a tutorial step waits for a pick inside it, the tutorial goes back to the step
+    /// that opens the panel, so its bubble points at the way in again.
     /// </summary>
     private void ReturnTutorialToFurnitureStep()
     {
-        if (!isInteractionDisabledForTutorial || tutorialManager == null) return;
-        string? opener = null;
-        if (tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickWait1) || tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickUseWait1))
-            opener = TutorialSteps.ActionClickFurnitureForWait1;
-        else if (tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickCounter1) || tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickBuyCounter1))
-            opener = TutorialSteps.ActionClickFurnitureForCounter1;
-        else if (tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickWait2))
-            opener = TutorialSteps.ActionClickFurnitureForWait2;
-        if (opener == null) return;
+        var slotStep = CurrentTutorialSlotStep();
+        if (slotStep == null || slotStep.Value.Kind == TutorialSlotStepKind.OpenPanel) return;
+        tutorialManager!.ReturnToStep(slotStep.Value.Opener);
+    }
 
-        int index = Array.FindIndex(tutorialManager.tutorialSteps, step => step != null && step.Name == opener);
-        if (index < 0) return;
-        tutorialManager.CurrentStep?.SetActive(false);
-        tutorialManager.currentTutorialStep = index;
-        tutorialManager.StopWaitAndShowTutorialStep();
+    /// <summary>Once the info panel is closed while the tutorial asks to buy in it, the tutorial goes back to the pick in the list.</summary>
+    private void ReturnTutorialToSlotPickStep()
+    {
+        var slotStep = CurrentTutorialSlotStep();
+        if (slotStep is not { Kind: TutorialSlotStepKind.Buy } buy) return;
+        if (facilitiesPanel != null && !facilitiesPanel.ActiveSelf) tutorialManager!.ReturnToStep(buy.Opener);
+        else tutorialManager!.ReturnToStep(buy.Pick);
+    }
+
+    private TutorialSlotStep? CurrentTutorialSlotStep() => TutorialSlotSteps.Current(tutorialManager);
+
+    /// <summary>
+    /// True, with a debug line, when a tutorial step asks for one slot and <paramref name="placement"/> is another:
+    /// the tutorial only goes on with its own slot, so another one is neither opened nor bought then.
+    /// </summary>
+    private bool IsOtherSlotThanTutorialAsks(DecorItemPlacement placement)
+    {
+        if (CurrentTutorialSlotStep() is not { } step || placement == step.Slot) return false;
+        Log.Debug($"The tutorial asks for {step.Slot} at '{step.Step}'; {placement} is not opened or bought now.");
+        return true;
     }
 
     /// <summary>A slot button of the panel: that slot's info panel opens.</summary>
@@ -125,7 +138,13 @@ public sealed partial class GameController
             Log.Warning($"The facilities button '{facilitiesMenuButton.Name}' names no slot; no info panel opens.");
             return;
         }
+        if (IsOtherSlotThanTutorialAsks(button.decorItemPlacement)) return;
         ShowFacilityInfo(button.decorItemPlacement);
+        CompleteSlotPickSteps();
+    }
+
+    private void CompleteSlotPickSteps()
+    {
         CompleteTutorialStep(TutorialSteps.ActionClickWait1, TutorialSiteEvents.OpenWait1Info);
         CompleteTutorialStep(TutorialSteps.ActionClickCounter1, TutorialSiteEvents.OpenCounter1Info);
         // The second waiting area is the last thing the tutorial holds the player's hands for.
@@ -140,6 +159,7 @@ public sealed partial class GameController
     {
         facilitiesInfoPanel?.SetActive(false);
         UnsubscribeFacilityUse();
+        ReturnTutorialToSlotPickStep();
     }
 
     /// <summary>
@@ -154,6 +174,7 @@ public sealed partial class GameController
             Log.Warning($"Cannot put '{decorItemKey}' in {placement}: unknown item or slot.");
             return;
         }
+        if (IsOtherSlotThanTutorialAsks(placement)) return;
         var slotObject = placementToItemInCafe.TryGetValue(placement, out var o) ? o.GetComponent<RequiredDecorItemInCafe>() : null;
 
         bool bought = false, firstPurchaseForSlot = false;
@@ -179,8 +200,6 @@ public sealed partial class GameController
         CompleteTutorialStepAndWait(TutorialSteps.ActionClickUseWait1, TutorialSiteEvents.Wait1Purchased, SpawnNewCustomer);
         CompleteTutorialStepAndWait(TutorialSteps.ActionClickBuyCounter1, TutorialSiteEvents.Counter1Purchased);
         CompleteTutorialStepAndWait(TutorialSteps.ActionClickBuyWait2, TutorialSiteEvents.Wait2Purchased);
-        // Another slot furnished while a step inside the panel was waiting: the panels are gone, so that step is too.
-        ReturnTutorialToFurnitureStep();
 
         if (bought) SendFacilityPurchased(slot, firstPurchaseForSlot);
     }

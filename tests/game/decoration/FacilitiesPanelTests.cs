@@ -87,69 +87,111 @@ public sealed class FacilitiesPanelTests : IDisposable
         Hub.OpenFacilitiesPanel();
         Assert.Equal(opens, Facilities.Panel.ActiveSelf);
 
+        // A tap on the empty spot of the slot the step is about opens the panel on it; any other spot never does.
         Hub.CloseFacilitiesPanel();
         GoToStep(step);
         _scene.Placements[DecorItemPlacement.wait3].OnEmptyTapped();
+        Assert.False(Facilities.Panel.ActiveSelf);
+        var asked = TutorialSlotSteps.All.Where(s => s.Step == step).Select(s => (DecorItemPlacement?)s.Slot).SingleOrDefault();
+        _scene.Placements[asked ?? DecorItemPlacement.wait1].OnEmptyTapped();
         Assert.Equal(opens, Facilities.Panel.ActiveSelf);
         Assert.Equal(opens, Facilities.InfoPanel.ActiveSelf);
 
-        // The info panel's own opener is not guarded.
+        // The info panel's own opener is not guarded by the lock.
         Hub.CloseFacilitesInfoPanel();
         Facilities.Panel.SetActive(true);
         Hub.OpenFacilitesInfoPanel(ButtonOf(Facilities.RequiredList, "Wait 1"));
-        Assert.True(Facilities.InfoPanel.ActiveSelf);
+        Assert.Equal(asked is null or DecorItemPlacement.wait1, Facilities.InfoPanel.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(DecorItemPlacement.kitchen1, ActionClickBuyCounter1)]
-    [InlineData(DecorItemPlacement.wait3, ActionClickCounter1)]
-    public void A_tap_on_the_empty_first_counter_at_its_furniture_step_goes_on_to_buying_it(DecorItemPlacement tapped, string next)
+    [InlineData(ActionClickFurnitureForWait1, DecorItemPlacement.wait1, ActionClickUseWait1, "tutorial_open_wait1_info")]
+    [InlineData(ActionClickFurnitureForCounter1, DecorItemPlacement.kitchen1, ActionClickBuyCounter1, "tutorial_open_furniture_panel_counter1_via_scene")]
+    [InlineData(ActionClickFurnitureForWait2, DecorItemPlacement.wait2, ActionClickBuyWait2, "tutorial_open_wait2_info")]
+    public void A_tap_on_the_empty_spot_the_furniture_step_is_about_goes_on_to_buying_it(string step, DecorItemPlacement slot, string next, string sent)
     {
         GameController.isInteractionDisabledForTutorial = true;
-        GoToStep(ActionClickFurnitureForCounter1);
-        _scene.Placements[tapped].OnEmptyTapped();
+        GoToStep(step);
+        _scene.Placements[slot].OnEmptyTapped();
         Assert.True(Facilities.InfoPanel.ActiveSelf);
-        Assert.Equal(tapped, Info.currentDecorItemPlacement);
+        Assert.Equal(slot, Info.currentDecorItemPlacement);
         Assert.True(Hub.tutorialManager!.IsCurrentStepEqual(next));
-        Assert.Equal("tutorial_open_furniture_panel_counter1_via_scene", AppEventNames.First());
+        Assert.Contains(sent, AppEventNames);
 
         Info.UseSelectedItem();
-        Assert.Equal(tapped == DecorItemPlacement.kitchen1, AppEventNames.Contains("tutorial_counter1_purchased"));
-        // Another slot bought there closes the panels: the tutorial asks for the furniture button again.
-        if (tapped != DecorItemPlacement.kitchen1) Assert.True(Hub.tutorialManager.IsCurrentStepEqual(ActionClickFurnitureForCounter1));
+        Assert.False(_scene.Placements[slot].isEmpty);
+        Assert.False(Hub.tutorialManager.IsCurrentStepEqual(next));
     }
 
     [Theory]
-    [InlineData(ActionClickFurnitureForWait1, ActionClickWait1)]
-    [InlineData(ActionClickFurnitureForWait1, ActionClickUseWait1)]
-    [InlineData(ActionClickFurnitureForCounter1, ActionClickBuyCounter1)]
-    [InlineData(ActionClickFurnitureForWait2, ActionClickWait2)]
-    public void Closing_the_panel_during_a_locked_step_inside_it_goes_back_to_the_step_that_opens_it(string opener, string inside)
+    [InlineData(ActionClickWait1, "Counter 1", DecorItemPlacement.kitchen1)]
+    [InlineData(ActionClickWait1, "Table 1", DecorItemPlacement.table1)]
+    [InlineData(ActionClickCounter1, "Counter 2", DecorItemPlacement.kitchen2)]
+    [InlineData(ActionClickCounter1, "Wait 2", DecorItemPlacement.wait2)]
+    [InlineData(ActionClickWait2, "Wait 3", DecorItemPlacement.wait3)]
+    public void While_a_furniture_step_asks_for_one_slot_no_other_slot_opens_or_is_bought(string step, string otherLabel, DecorItemPlacement other)
+    {
+        GameController.isInteractionDisabledForTutorial = true;
+        PlayerModel.SetCafeCash(500);
+        var tutorial = Hub.tutorialManager!;
+        GoToStep(step);
+        tutorial.StopWaitAndShowTutorialStep();
+        Facilities.Panel.SetActive(true);
+        var list = Slot(other).isRequired ? (DecorSlotMenuControl)Facilities.RequiredList : Facilities.OptionalList;
+        if (!Slot(other).isRequired) Hub.ChangeFacilitiesTabToOptionalDecor();
+
+        // Its button in the list opens nothing, and its spot in the cafe neither.
+        Hub.OpenFacilitesInfoPanel(ButtonOf(list, otherLabel));
+        Assert.False(Facilities.InfoPanel.ActiveSelf);
+        _scene.Placements[other].OnEmptyTapped();
+        Assert.False(Facilities.InfoPanel.ActiveSelf);
+
+        // A use request for it that reaches the hub anyway (an info panel opened before the step) is refused.
+        var key = DecorationModel.allDecorationItemsMap.Values.First(i => i.decorItemType == Slot(other).decorItemType && i.cost > 0).decorItemKey;
+        Hub.SetNewFacilities(key, other);
+        Assert.True(_scene.Placements[other].isEmpty);
+        Assert.Equal(500, PlayerModel.totalCafeCash);
+        Assert.True(tutorial.IsCurrentStepEqual(step));
+        Assert.True(tutorial.CurrentStep!.ActiveSelf);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Theory]
+    [InlineData(ActionClickFurnitureForWait1, "Wait 1", ActionClickWait1, ActionClickUseWait1)]
+    [InlineData(ActionClickFurnitureForCounter1, "Counter 1", ActionClickCounter1, ActionClickBuyCounter1)]
+    [InlineData(ActionClickFurnitureForWait2, "Wait 2", ActionClickWait2, ActionClickBuyWait2)]
+    public void Closing_a_panel_during_a_step_inside_it_goes_back_to_the_step_that_leads_into_it(string opener, string label, string pick, string buy)
     {
         GameController.isInteractionDisabledForTutorial = true;
         var tutorial = Hub.tutorialManager!;
         GoToStep(opener);
         Hub.OpenFacilitiesPanel();
-        if (inside == ActionClickUseWait1) Hub.OpenFacilitesInfoPanel(ButtonOf(Facilities.RequiredList, "Wait 1"));
-        if (inside == ActionClickBuyCounter1) Hub.OpenFacilitesInfoPanel(ButtonOf(Facilities.RequiredList, "Counter 1"));
-        Assert.True(tutorial.IsCurrentStepEqual(inside));
+        Assert.True(tutorial.IsCurrentStepEqual(pick));
+        Hub.OpenFacilitesInfoPanel(ButtonOf(Facilities.RequiredList, label));
+        Assert.True(tutorial.IsCurrentStepEqual(buy));
 
-        // Closing the info panel alone leaves the list open, where the step can still be done.
+        // Closing the info panel alone leaves the list open: the step asks for the slot's button again.
         Hub.CloseFacilitesInfoPanel();
-        Assert.True(tutorial.IsCurrentStepEqual(inside));
+        Assert.True(tutorial.IsCurrentStepEqual(pick));
+        Assert.True(tutorial.CurrentStep!.ActiveSelf);
+        Hub.OpenFacilitesInfoPanel(ButtonOf(Facilities.RequiredList, label));
+        Assert.True(tutorial.IsCurrentStepEqual(buy));
 
+        // Closing the list with the info panel gone asks for the way into the panel again, which opens it.
+        Hub.CloseFacilitesInfoPanel();
         Hub.CloseFacilitiesPanel();
         Assert.True(tutorial.IsCurrentStepEqual(opener));
         Assert.True(tutorial.CurrentStep!.ActiveSelf);
         Assert.Equal(1, tutorial.tutorialSteps.Count(s => s!.ActiveSelf));
         Hub.OpenFacilitiesPanel();
         Assert.True(Facilities.Panel.ActiveSelf);
+        Assert.True(tutorial.IsCurrentStepEqual(pick));
 
-        // Out of the lock the tutorial is left alone.
-        GameController.isInteractionDisabledForTutorial = false;
-        GoToStep(inside);
+        // Outside the furniture steps closing the panels leaves the tutorial alone.
+        GoToStep(ActionClickOpenIngredientShop);
+        Hub.CloseFacilitesInfoPanel();
         Hub.CloseFacilitiesPanel();
-        Assert.True(tutorial.IsCurrentStepEqual(inside));
+        Assert.True(tutorial.IsCurrentStepEqual(ActionClickOpenIngredientShop));
     }
 
     [Fact]
