@@ -42,6 +42,17 @@ public sealed class GiftUIController : Component
         closedGiftAnimationController.SetTitle(title);
     }
 
+    /// <summary>
+    /// Shows a gift whose reward is credited (and saved) now: closing the game before the gift is opened loses
+    /// nothing. The pop-up then only shows the amount and pays nothing more when it closes.
+    /// </summary>
+    public void ActivateCreditedGift(int rewardAmount, string title)
+    {
+        PlayerModel.AddCafeCash(rewardAmount);
+        ActivateGift(rewardAmount, title);
+        this.rewardAmount = 0;
+    }
+
     public void CloseGiftUI()
     {
         if (closedGiftAnimationController == null || !closedGiftAnimationController.canCloseGiftUI) return;

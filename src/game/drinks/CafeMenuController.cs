@@ -278,7 +278,8 @@ public sealed class CafeMenuController : Component
     {
         if (giftUIController != null)
         {
-            giftUIController.ActivateGift(TutorialGiftAmount, TutorialGiftTitle);
+            // Credited as the gift appears, so a game closed before the gift is opened keeps it.
+            giftUIController.ActivateCreditedGift(TutorialGiftAmount, TutorialGiftTitle);
             return;
         }
         // Without the pop-up the reward is paid at once rather than lost.

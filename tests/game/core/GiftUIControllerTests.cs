@@ -74,6 +74,20 @@ public sealed class GiftUIControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_credited_gift_pays_as_it_appears_and_opening_or_closing_it_pays_nothing_more()
+    {
+        _popUp.ActivateCreditedGift(Reward, "Finished the Tutorial!");
+        Assert.True(Shown);
+        Assert.Equal(Reward, Paid);
+        Assert.Equal("100", _gift.rewardDisplayNumberLabel!.Value);
+
+        for (int i = 0; i <= _gift.openingSteps.Count && Shown; i++) Tap();
+        Assert.False(Shown);
+        TapBackground();
+        Assert.Equal(Reward, Paid);
+    }
+
+    [Fact]
     public void Each_tap_shows_the_next_stage_closing_is_allowed_from_the_last_but_one_and_the_tap_after_the_last_closes_and_pays()
     {
         _popUp.ActivateGift(Reward, "Finished the Tutorial!");

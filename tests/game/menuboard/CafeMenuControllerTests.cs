@@ -4,6 +4,8 @@ using Pellora.Game.Drinks.Provider;
 using Pellora.Game.Tests.Drinks;
 using Pellora.Platform.Drawing;
 
+using Pellora.Game.Tests.GameCore;
+
 namespace Pellora.Game.Tests.MenuBoard;
 
 /// <summary>The board: its picture, opening the panel, and what it does when the station opens and closes.</summary>
@@ -131,6 +133,7 @@ public sealed class CafeMenuControllerTests : IDisposable
         _scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[1], false);
         _scene.Game.StepFrames(1);
         _scene.Analytics.Clear();
+        int cashBefore = PlayerModel.totalCafeCash;
         _scene.Controller.CloseDrinkCraftingStation();
         _scene.Game.StepFrames(1);
 
@@ -144,7 +147,14 @@ public sealed class CafeMenuControllerTests : IDisposable
             ? ["tutorial_2nd_drink_created", "TutorialStepCompleted:StepName=SecondDrinkCreated", "tutorial_gift_rewarded", "TutorialStepCompleted:StepName=GiftRewarded"]
             : ["tutorial_2nd_drink_created", "TutorialStepCompleted:StepName=SecondDrinkCreated"];
         Assert.Equal(expected, _scene.Analytics.Where(a => a.StartsWith("tutorial_", StringComparison.Ordinal) || a.StartsWith("TutorialStep", StringComparison.Ordinal)));
-        if (gift) Assert.Equal(CafeMenuController.TutorialGiftAmount, _scene.Objects.Hub.giftUIController.rewardAmount);
+        // The gift is credited and saved as it appears: a game closed before it is opened keeps the leaves.
+        int credited = gift ? CafeMenuController.TutorialGiftAmount : 0;
+        Assert.Equal(cashBefore + credited, PlayerModel.totalCafeCash);
+        Assert.Equal(cashBefore + credited, SaveRecords.ReadMainFile().playerTotalCafeCash);
+        if (!gift) return;
+        var popUp = _scene.Objects.Hub.giftUIController;
+        Assert.Equal(CafeMenuController.TutorialGiftAmount.ToString(), popUp.closedGiftAnimationController!.rewardDisplayNumberLabel!.Value);
+        Assert.Equal(0, popUp.rewardAmount);
     }
 
     [Fact]

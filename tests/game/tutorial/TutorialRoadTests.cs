@@ -333,7 +333,11 @@ public sealed class TutorialRoadTests : IDisposable
         drinkStation.PartDroppedOnCup(addIn);
         _game.StepFrames(1);
         TapUi(drinkStation.doneButton!.GameObject);
+        int cashBeforeGift = PlayerModel.totalCafeCash;
         TapUi(drinkStation.doneStepInteractableUI!.Transform.Find("FinishButton")!.GameObject);
+        // The gift's leaves are credited and saved as it appears, before it is opened.
+        Assert.Equal(cashBeforeGift + CafeMenuController.TutorialGiftAmount, PlayerModel.totalCafeCash);
+        Assert.Equal(PlayerModel.totalCafeCash, SaveRecords.ReadMainFile().playerTotalCafeCash);
         Assert.Contains("tutorial_2nd_drink_created", _appEvents);
         Assert.Contains("tutorial_gift_rewarded", _appEvents);
 
@@ -356,7 +360,8 @@ public sealed class TutorialRoadTests : IDisposable
             _game.StepSeconds(0.3);
         }
         Assert.False(Hub.giftUIController.GameObject.ActiveSelf, $"stage {gift.currentOpeningStep} close {gift.canCloseGiftUI} {string.Join('|', _game.Captured.Entries.Select(l => l.Message).TakeLast(6))}");
-        Assert.Equal(cash + CafeMenuController.TutorialGiftAmount, PlayerModel.totalCafeCash);
+        // Opening it pays nothing more.
+        Assert.Equal(cash, PlayerModel.totalCafeCash);
         Assert.Equal(Tutorial.currentTutorialStep, SaveRecords.ReadMainFile().currentTutorialStep);
 
         KeepSavePoint();
@@ -366,6 +371,7 @@ public sealed class TutorialRoadTests : IDisposable
         // comic; from the step after the second drink on, the cafe comes back with the tutorial where it was.
         EndFirstRun();
         Assert.Equal([5, 24, 30, 35, 36], _savePoints.Select(p => p.Step).ToArray());
+        int cashWithGift = cashBeforeGift + CafeMenuController.TutorialGiftAmount;
         foreach (var (step, folder) in _savePoints)
         {
             using var game = new GameHarness(dataDir: folder, frameDelta: 0.02f);
@@ -384,6 +390,8 @@ public sealed class TutorialRoadTests : IDisposable
             {
                 Assert.Equal(step, tutorial.currentTutorialStep);
                 Assert.Equal(step == 35 ? "JojiSaysWellDone" : null, shown);
+                // Quitting with the gift still closed keeps its leaves.
+                if (step == 35) Assert.Equal(cashWithGift, PlayerModel.totalCafeCash);
                 Assert.False(GameController.isInteractionDisabledForTutorial);
                 Assert.False(scene.Placements[DecorItemPlacement.wait2].isEmpty);
                 Assert.True(DrinkModel.cafeDrinkMap[1].isSet);
