@@ -12,7 +12,8 @@ namespace Pellora.Game.Core;
 /// <summary>
 /// A pointer that bounces above <see cref="pointingTarget"/> while it is enabled. It stands one target height
 /// above the target's pivot and bobs <see cref="bounceSize"/> higher and back every half second, without end.
-/// The arrow and its target are both screen UI (canvas pixels) or both world objects (world units).
+/// The arrow and its target are both screen UI (canvas pixels) or both world objects (world units), or the arrow
+/// is screen UI over a world object as the main camera shows it.
 /// </summary>
 public sealed class TutorialArrow : Component
 {
@@ -56,6 +57,12 @@ public sealed class TutorialArrow : Component
     private float TargetHeight()
     {
         if (pointingTarget is UiRect rect) return rect.Height;
+        // A screen arrow over a world object stands over the object's picture as drawn on the screen.
+        if (Transform is UiRect && pointingTarget!.GameObject.GetComponent<SpriteRenderer>() is { } drawn && Camera2D.Main is { } camera)
+        {
+            var bounds = drawn.Bounds;
+            return MathF.Abs(camera.WorldToScreen(bounds.Max).Y - camera.WorldToScreen(bounds.Min).Y);
+        }
         if (pointingTarget!.GameObject.GetComponent<SpriteRenderer>() is { } targetSprite)
         {
             Log.Debug("TUTORIAL ARROW SPRITE");
@@ -66,13 +73,16 @@ public sealed class TutorialArrow : Component
 
     /// <summary>
     /// The target's pivot in the coordinates that <paramref name="arrow"/>'s local position uses: the target's own
-    /// local position when both share a parent. False when one is screen UI and the other a world object.
+    /// local position when both share a parent. A screen arrow over a world object uses the point where the main
+    /// camera shows it. False for a world arrow over screen UI, or a world target without a camera.
     /// </summary>
     public static bool TryTargetPosition(Transform arrow, Transform target, out Vector3 position)
     {
-        if (arrow is UiRect arrowRect && target is UiRect targetRect)
+        if (arrow is UiRect arrowRect && (target is UiRect || Camera2D.Main != null))
         {
-            var canvasPoint = Vector2.Transform(Vector2.Zero, targetRect.PivotCanvasMatrix);
+            var canvasPoint = target is UiRect targetRect
+                ? Vector2.Transform(Vector2.Zero, targetRect.PivotCanvasMatrix)
+                : Camera2D.Main!.WorldToScreen(new Vector2(target.Position.X, target.Position.Y));
             var local = canvasPoint;
             if (arrowRect.Parent is UiRect parent)
             {

@@ -6,20 +6,27 @@ using Pellora.Platform.Scenes;
 namespace Pellora.Game.Core;
 
 /// <summary>
-/// Points a tutorial step's arrow and highlight at an object of another screen, found by its path from a scene
-/// root when the step is shown (that screen may be built after the tutorial). When the scene has no such
-/// object the step shows without them and one warning is logged; the step itself works as ever.
+/// Points a tutorial step's arrow and highlight at an object of another screen or of the cafe, found when the
+/// step is shown (that screen may be built after the tutorial): by its path from a scene root, or by
+/// <see cref="findTarget"/> for objects a list builds anew or that stand in for one another (a slot's button, or
+/// the tab that shows it). While the step is shown the pointer follows its target and hides while the target is
+/// off the screen. When the scene has no such object the step shows without them and one warning is logged; the
+/// step itself works as ever.
 /// </summary>
 public sealed class TutorialStepTarget : Component
 {
     /// <summary>Path of names from a scene root, such as "Canvas/IngredientShopButton".</summary>
     public string targetPath = "";
+    /// <summary>Finds the target when it is not a fixed object; asked again every frame while the step is shown.</summary>
+    public Func<Transform?>? findTarget;
     public TutorialArrow? arrow;
     /// <summary>A frame drawn around the target, grown by <see cref="highlightPadding"/> on each side.</summary>
     public RectTransform? highlight;
     public float highlightPadding = 24;
 
     private Transform? _target;
+    private Transform? _placedAt;
+    private Vector3 _placedPosition;
     private bool _reportedMissing;
 
     /// <summary>The object pointed at, once found.</summary>
@@ -27,25 +34,41 @@ public sealed class TutorialStepTarget : Component
 
     protected override void OnEnable()
     {
-        var target = Resolve();
-        arrow?.GameObject.SetActive(target != null);
-        highlight?.GameObject.SetActive(target != null);
-        if (target == null) return;
+        _placedAt = null;
+        Follow();
+    }
 
-        if (arrow != null)
+    protected override void OnUpdate() => Follow();
+
+    private void Follow()
+    {
+        var target = Resolve();
+        bool shown = target != null && target.GameObject.ActiveInHierarchy;
+        arrow?.GameObject.SetActive(shown);
+        highlight?.GameObject.SetActive(shown && target is RectTransform);
+        if (!shown)
         {
-            arrow.pointingTarget = target;
-            arrow.StartBounce();
+            _placedAt = null;
+            return;
         }
-        if (highlight != null && target is RectTransform targetRect && TutorialArrow.TryTargetPosition(highlight, target, out var p))
+        // The pointer is placed again only when its target changed or moved (a walking guest, a panned camera).
+        if (arrow == null || !TutorialArrow.TryTargetPosition(arrow.Transform, target!, out var p)) return;
+        if (ReferenceEquals(_placedAt, target) && Vector3.DistanceSquared(p, _placedPosition) < 1f) return;
+        _placedAt = target;
+        _placedPosition = p;
+
+        arrow.pointingTarget = target;
+        arrow.StartBounce();
+        if (highlight != null && target is RectTransform targetRect && TutorialArrow.TryTargetPosition(highlight, target, out var h))
         {
-            highlight.AnchoredPosition = new Vector2(p.X, p.Y);
+            highlight.AnchoredPosition = new Vector2(h.X, h.Y);
             highlight.SizeDelta = targetRect.Size + new Vector2(highlightPadding * 2);
         }
     }
 
     private Transform? Resolve()
     {
+        if (findTarget != null) return _target = findTarget();
         if (Target != null) return _target;
         var found = string.IsNullOrEmpty(targetPath) ? null : Engine.Scenes.ActiveScene?.Find(targetPath);
         if (found != null) return _target = found.Transform;

@@ -25,8 +25,6 @@ namespace Pellora.Game.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialRoadTests : IDisposable
 {
-    private static readonly Vector2 ScreenCentre = new(540, 960);
-
     private readonly GameHarness _game = new(frameDelta: 0.02f);
     private readonly ScriptedInputSource _input = new();
     private readonly List<string> _appEvents = new();
@@ -88,6 +86,16 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.True(ui.ActiveInHierarchy, $"'{ui.Name}' is on the screen");
         var (min, max) = ui.RectTransform!.CanvasRect;
         TapTarget((min + max) / 2, ui.Name);
+    }
+
+    /// <summary>Reads the shown message step and taps its bubble, which moves the tutorial on.</summary>
+    private void TapBubble()
+    {
+        var bubble = Tutorial.CurrentStep!.Transform.Find("Bubble")!.GameObject;
+        Assert.True(bubble.ActiveInHierarchy, $"the bubble of '{Tutorial.CurrentStep.Name}' is on the screen");
+        _game.StepSeconds(TutorialBubble.DefaultReadSeconds);
+        var (min, max) = bubble.RectTransform!.CanvasRect;
+        Tap((min + max) / 2);
     }
 
     private void TapWorld(GameObject o)
@@ -195,7 +203,7 @@ public sealed class TutorialRoadTests : IDisposable
         _game.StepFrames(1);
         TapUi(station.firstDrinkDoneButton!.GameObject);
         Assert.Equal("JojiWelcome", ShownStep);
-        Tap(ScreenCentre);
+        TapBubble();
 
         Assert.Equal(ActionClickFurnitureForWait1, ShownStep);
         AssertPointsAt(TutorialLayout.FacilitiesButtonPath);
@@ -205,23 +213,23 @@ public sealed class TutorialRoadTests : IDisposable
         var guest = Hub.customers[0].GetComponent<CustomerAI>()!;
         KeepSavePoint();
         _game.StepUntil(() => ShownStep == JojiBusy, 40, "the first guest sits down and Joji speaks");
-        Tap(ScreenCentre);
+        TapBubble();
         Assert.Equal(ActionClickCustomerTakeOrder, ShownStep);
         TapWorld(guest.GameObject);
         Assert.Equal(JojiNoticesNoCounter, ShownStep);
-        Tap(ScreenCentre);
+        TapBubble();
         Assert.Equal(ActionClickFurnitureForCounter1, ShownStep);
         TapWorld(_scene.Placements[DecorItemPlacement.kitchen1].emptyPlaceholder!);
         Assert.Equal(ActionClickBuyCounter1, ShownStep);
         BuyShownItem();
         _game.StepUntil(() => ShownStep == JojiPickupMoney, 60, "the first drink is delivered");
-        Tap(ScreenCentre);
+        TapBubble();
         Assert.Equal(ActionPickupMoney, ShownStep);
         _game.StepUntil(() => Hub.coinDropWait1!.coinsInCafe.Count > 0 && Hub.coinDropWait1.totalCurrencyValue > 0, 10, "the leaves land");
         _game.StepSeconds(1);
         TapWorld(Hub.coinDropWait1!.GameObject);
         Assert.Equal("JojiSaysPromote", ShownStep);
-        Tap(ScreenCentre);
+        TapBubble();
 
         // The promote button, ten taps.
         Assert.Equal(ActionClickStartPromo, ShownStep);
@@ -229,7 +237,7 @@ public sealed class TutorialRoadTests : IDisposable
         var promote = Find(TutorialLayout.PromoteButtonPath);
         for (int i = 0; i < Hub.maxTapsToPromote && Tutorial.IsCurrentStepEqualToAny(TapPromoStepNames); i++) TapUi(promote);
         Assert.Equal("JojiSaysOpeningSale", ShownStep);
-        Tap(ScreenCentre);
+        TapBubble();
 
         // The opening sale: its button, then the free watch.
         Assert.Equal(ActionClick15x, ShownStep);
@@ -249,7 +257,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.True(Hub.IsPromo15xRunning, $"{ShownStep} {Tutorial.currentTutorialStep} {string.Join(',', _appEvents.TakeLast(5))} {string.Join('|', _game.Captured.Entries.Select(l => l.Message).TakeLast(5))}");
         Assert.Contains("tutorial_15x_promo_routine_started", _appEvents);
         ServeUntil(() => ShownStep == JojiSaysBuyWait2, 120, "two guests of the sale are served");
-        Tap(ScreenCentre);
+        TapBubble();
 
         Assert.Equal(ActionClickFurnitureForWait2, ShownStep);
     }
@@ -266,7 +274,7 @@ public sealed class TutorialRoadTests : IDisposable
 
         // The twelfth guest's drink is the first kitchen game.
         ServeUntil(() => ShownStep == JojiSaysPlayMiniGame, 240, "the twelfth order offers the kitchen game");
-        Tap(ScreenCentre);
+        TapBubble();
         Assert.Equal(ActionClickBrewMiniGame, ShownStep);
         var counter = _scene.Placements[DecorItemPlacement.kitchen1].GetComponentInChildren<KitchenCounter>()!;
         Assert.True(counter.isMiniGameAvailable);
@@ -285,7 +293,7 @@ public sealed class TutorialRoadTests : IDisposable
 
         // A guest asks for a tea the cafe lacks: the ingredient shop, the tea, buy, close.
         ServeUntil(() => ShownStep == JojiSaysAddNewIngredient, 120, "a guest asks for a new tea");
-        Tap(ScreenCentre);
+        TapBubble();
         Assert.Equal(ActionClickOpenIngredientShop, ShownStep);
         AssertPointsAt(TutorialLayout.IngredientShopButtonPath);
         TapUi(Find(TutorialLayout.IngredientShopButtonPath));
@@ -348,7 +356,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal(Tutorial.currentTutorialStep, SaveRecords.ReadMainFile().currentTutorialStep);
         Assert.False(GameController.isInteractionDisabledForTutorial);
         KeepSavePoint();
-        Tap(ScreenCentre);
+        TapBubble();
         Assert.True(Tutorial.IsCurrentStepEqual(ActionPickupStars));
         Assert.Null(ShownStep);
         int cash = PlayerModel.totalCafeCash;
@@ -412,7 +420,7 @@ public sealed class TutorialRoadTests : IDisposable
         TapUi(SlotButton(Facilities.RequiredList, "Wait 2"));
         BuyShownItem();
         ServeUntil(() => ShownStep == JojiSaysPlayMiniGame, 120, "the next order offers the kitchen game");
-        Tap(ScreenCentre);
+        TapBubble();
         var counter = _scene.Placements[DecorItemPlacement.kitchen1].GetComponentInChildren<KitchenCounter>()!;
         Assert.True(counter.isMiniGameAvailable);
         Assert.Equal(ActionClickBrewMiniGame, ShownStep);

@@ -174,6 +174,8 @@ public sealed class TutorialSceneTests : IDisposable
             button.AnchoredPosition = new Vector2(-300, -700);
             button.SizeDelta = new Vector2(180, 180);
         });
+        // The cafe shows the button by the time the tutorial gets there.
+        button.GameObject.SetActive(true);
         GoTo(TutorialSteps.ActionClickStartPromo);
         var step = _tutorial.Steps[Manager.currentTutorialStep];
         var arrow = step.GetComponentInChildren<TutorialArrow>()!;
@@ -187,26 +189,96 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.Equal(new Vector2(-300, -700), highlight.AnchoredPosition);
         Assert.Equal(new Vector2(180 + 2 * TutorialLayout.HighlightPadding), highlight.SizeDelta);
         Assert.DoesNotContain(_game.Captured.Warnings, w => w.Message.Contains("PromoteButton"));
+
+        // The pointer follows its target, and is away while the target is off the screen.
+        button.AnchoredPosition = new Vector2(200, -500);
+        _game.StepFrames(1);
+        Assert.Equal(200f, arrow.RectTransform.AnchoredPosition.X, 1);
+        Assert.Equal(new Vector2(200, -500), highlight.AnchoredPosition);
+        button.GameObject.SetActive(false);
+        _game.StepFrames(1);
+        Assert.False(arrow.GameObject.ActiveSelf);
+        Assert.False(highlight.GameObject.ActiveSelf);
+        button.GameObject.SetActive(true);
+        _game.StepFrames(1);
+        Assert.True(arrow.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void A_tap_anywhere_moves_past_a_plain_step_while_an_action_step_lets_the_tap_through_to_the_screen_below()
+    public void A_message_step_moves_on_only_by_a_tap_on_its_bubble_after_a_moment_while_an_action_step_lets_the_tap_through()
     {
         int clicks = 0;
         Start(scene => UiBuild.Button("FacilitiesButton", scene.Canvas.Transform, Vector2.Zero, new Vector2(300, 300), MainLayout.CounterColor, () => clicks++));
         var input = new ScriptedInputSource();
         Engine.Input = input;
+        void TapAt(Vector2 point)
+        {
+            input.Tap(point).Wait(2);
+            _game.StepFrames(4);
+        }
 
         GoTo("JojiWelcome");
-        input.Tap(new Vector2(100, 300)).Wait(2);
-        _game.StepFrames(4);
+        var (min, max) = _tutorial.Steps[Manager.currentTutorialStep].Transform.Find("Bubble")!.GameObject.RectTransform!.CanvasRect;
+        var bubble = (min + max) / 2;
+        // A tap beside the bubble (where a guest or a pile may stand) is taken by the dimmed screen: nothing moves.
+        TapAt(new Vector2(100, 300));
+        TapAt(new Vector2(540, 1800));
+        Assert.Equal(["JojiWelcome"], ShownSteps());
+        Assert.Equal(0, clicks);
+        // A tap on the bubble at once after it shows (a double tap meant for something else) does not skip it either.
+        GoTo("JojiWelcome");
+        TapAt(bubble);
+        Assert.Equal(["JojiWelcome"], ShownSteps());
+        _game.StepSeconds(TutorialBubble.DefaultReadSeconds);
+        TapAt(bubble);
         Assert.Equal(TutorialSteps.ActionClickFurnitureForWait1, ShownSteps().Single());
 
         // The action step's bubble stands over the button; the tap still reaches the button, not the tutorial.
-        input.Tap(ScreenCentre).Wait(2);
-        _game.StepFrames(4);
+        TapAt(ScreenCentre);
         Assert.Equal(1, clicks);
         Assert.Equal(TutorialSteps.ActionClickFurnitureForWait1, ShownSteps().Single());
+    }
+
+    [Fact]
+    public void Every_pointer_is_drawn_over_its_own_bubble_and_the_last_message_leaves_the_gift_in_sight()
+    {
+        Start();
+        foreach (var step in _tutorial.Steps)
+        {
+            var bubble = step.Transform.Find("Bubble");
+            foreach (var arrow in step.GetComponentsInChildren<TutorialArrow>(includeInactive: true))
+            {
+                Assert.NotNull(bubble);
+                Assert.True(DrawnAfter(arrow.Transform, bubble!), $"the arrow of '{step.Name}' is drawn over its bubble");
+            }
+        }
+
+        var gift = _scene.Hub.giftUIController!.Transform.Find("Panel")!.GameObject.RectTransform!;
+        var last = _tutorial.Steps.Single(s => s.Name == "JojiSaysWellDone").Transform.Find("Bubble")!.GameObject.RectTransform!;
+        _scene.Hub.giftUIController.GameObject.SetActive(true);
+        GoTo("JojiSaysWellDone");
+        var (gMin, gMax) = gift.CanvasRect;
+        var (bMin, bMax) = last.CanvasRect;
+        Assert.True(bMin.Y >= gMax.Y || bMax.Y <= gMin.Y, $"bubble {bMin}-{bMax} stays off the gift's panel {gMin}-{gMax}");
+        Assert.True(bMin.Y >= 0 && bMax.Y <= 1920, "the bubble is on the screen");
+    }
+
+    /// <summary>True when <paramref name="a"/> comes after <paramref name="b"/> in the tree's drawing order.</summary>
+    private static bool DrawnAfter(Transform a, Transform b)
+    {
+        var pathA = PathFromRoot(a);
+        var pathB = PathFromRoot(b);
+        int i = 0;
+        while (i < pathA.Count && i < pathB.Count && ReferenceEquals(pathA[i], pathB[i])) i++;
+        if (i == pathA.Count || i == pathB.Count) return pathA.Count > pathB.Count;
+        return pathA[i].GetSiblingIndex() > pathB[i].GetSiblingIndex();
+    }
+
+    private static List<Transform> PathFromRoot(Transform t)
+    {
+        var path = new List<Transform>();
+        for (var x = t; x != null; x = x.Parent) path.Insert(0, x);
+        return path;
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public static class TutorialLayout
     public const float TapHintFontSize = 30;
 
     /// <summary>Where a step's bubble stands, by <see cref="TutorialObjects.BubblePlace"/>.</summary>
-    public static readonly float[] BubbleY = [520, 0, -520];
+    public static readonly float[] BubbleY = [520, 0, -520, -740];
 
     public static readonly Vector2 ArrowSize = new(120, 150);
     public const float ArrowBounce = 40;
@@ -52,6 +52,12 @@ public static class TutorialLayout
     public const string WatchPromo15xButtonPath = "Canvas/Promo15xPanel/WatchPromo15xButton";
     public const string IngredientShopButtonPath = "Canvas/IngredientShopButton";
     public const string IngredientBuyButtonPath = "Canvas/IngredientInfoPanel/Card/BuyButton";
+    public const string ShopCloseButtonPath = "Canvas/IngredientShopUI/Panel/CloseButton";
+    // From the facilities panel.
+    public const string FacilitiesRequiredTabPath = "Panel/RequiredTab";
+    // From the cafe's canvas.
+    public const string ShopTeaButtonPath = "IngredientShopUI/Panel/DrinksPanel/TeaButton";
+    public const string ShopDrinksTabPath = "IngredientShopUI/Panel/DrinksTab";
 
     public const string BubbleSprite = "tutorial_bubble";
     public const string FaceSprite = "tutorial_joji";

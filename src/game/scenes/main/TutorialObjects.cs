@@ -16,15 +16,17 @@ namespace Pellora.Game.Scenes.Main;
 ///     ComicPanel1 ... ComicPanel3 (Image)
 ///     TapHint (Text), SkipButton (Button)
 ///   JojiWelcome ... (one object per step, named as the game code asks for it)
-///     TapCatcher (Image)                          plain steps: a tap anywhere moves on
-///     Highlight (Image), Arrow (Image, TutorialArrow)   steps that point at another screen (TutorialStepTarget)
-///     Bubble (Image)
+///     TapCatcher (Image, TutorialTapCatcher)      plain steps: dims the cafe and takes every tap
+///     Bubble (Image, TutorialBubble on plain steps: a tap on it moves on)
 ///       Face (Image), Message (Text), TapHint (Text)
+///     Highlight (Image), Arrow (Image, TutorialArrow)   steps that point at something (TutorialStepTarget), drawn over the bubble
+///     SecondPointer (TutorialStepTarget) / Arrow      a step that offers a second way in
 /// </code>
 /// </summary>
 public sealed class TutorialObjects
 {
-    public enum BubblePlace { Top, Middle, Bottom }
+    /// <summary>Where a bubble stands; <see cref="BubblePlace.BottomEdge"/> keeps it below a pop-up in the middle of the screen.</summary>
+    public enum BubblePlace { Top, Middle, Bottom, BottomEdge }
 
     /// <summary>
     /// One step as the scene holds it. An action step waits for the game code that serves it; a plain step moves
@@ -77,11 +79,12 @@ public sealed class TutorialObjects
         Action(ActionClickButterflyPeaTea, "Tap the butterfly pea tea.", BubblePlace.Bottom),
         // Above the info card's buy button, which a bubble at the bottom would cover.
         Action(ActionBuyButterflyPeaTea, "Buy it!", BubblePlace.Top, TutorialLayout.IngredientBuyButtonPath),
-        Action(ActionCloseIngredientsUI, "Lovely! Now close the shop.", BubblePlace.Bottom),
+        Action(ActionCloseIngredientsUI, "Lovely! Now close the shop.", BubblePlace.Bottom, TutorialLayout.ShopCloseButtonPath),
         Action(ActionClickMenuButton, "Open the cafe menu.", BubblePlace.Middle, TutorialLayout.CafeMenuButtonPath),
         Action(ActionClickBuyMenuSlot, "Buy a second menu slot, then tap it.", BubblePlace.Bottom),
-        Action(ActionFinish2ndDrinkSlot, "Make a drink with the new tea and tap Done.", BubblePlace.Top),
-        Plain(JojiSaysWellDone, "Wonderful! The cafe is all yours now. I'll be around if you need me!"),
+        Action(ActionFinish2ndDrinkSlot, "Make a drink with the new tea, tap Done, then Finish.", BubblePlace.Top),
+        // Below the gift that comes with it, which a bubble in the middle would cover.
+        Plain(JojiSaysWellDone, "Wonderful! The cafe is all yours now. I'll be around if you need me!", BubblePlace.BottomEdge),
         new(ActionPickupStars, true, true, "Tap the stars to collect them.", BubblePlace.Top),
     ];
 
@@ -104,7 +107,7 @@ public sealed class TutorialObjects
         {
             var definition = Definitions[i];
             if (definition.Name == IntroComic) (steps[i], comic) = BuildComic(root.Transform, manager);
-            else steps[i] = BuildStep(root.Transform, definition);
+            else steps[i] = BuildStep(root.Transform, definition, manager, objects);
             steps[i].SetActive(false);
         }
 
@@ -113,7 +116,7 @@ public sealed class TutorialObjects
         return new TutorialObjects { Root = root, Manager = manager, Comic = comic!, Steps = steps };
     }
 
-    private static GameObject BuildStep(Transform root, StepDefinition definition)
+    private static GameObject BuildStep(Transform root, StepDefinition definition, TutorialManager manager, MainSceneObjects objects)
     {
         var step = Stretched(definition.Name, root);
         if (definition.IsAction) step.AddComponent<ActionTutorialStep>();
@@ -121,29 +124,16 @@ public sealed class TutorialObjects
 
         if (!definition.IsAction)
         {
-            // Dims the cafe and takes every tap: a tap anywhere on the screen reaches the manager above it.
+            // Dims the cafe and takes every tap, so a tap meant for the cafe does not skip the message unread.
             var catcher = Stretched("TapCatcher", step.Transform);
             catcher.AddComponent(new Image { Color = TutorialLayout.Dim });
-        }
-
-        if (definition.TargetPath != null)
-        {
-            var highlight = Box("Highlight", step.Transform, Vector2.Zero, Vector2.One);
-            highlight.AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.HighlightSprite), RaycastTarget = false });
-            var arrowObject = Box("Arrow", step.Transform, Vector2.Zero, TutorialLayout.ArrowSize);
-            arrowObject.AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.ArrowSprite), PreserveAspect = true, RaycastTarget = false });
-            var arrow = arrowObject.AddComponent(new TutorialArrow { bounceSize = TutorialLayout.ArrowBounce });
-            step.AddComponent(new TutorialStepTarget
-            {
-                targetPath = definition.TargetPath,
-                arrow = arrow,
-                highlight = highlight.RectTransform,
-                highlightPadding = TutorialLayout.HighlightPadding,
-            });
+            catcher.AddComponent<TutorialTapCatcher>();
         }
 
         var bubble = Box("Bubble", step.Transform, new Vector2(0, TutorialLayout.BubbleY[(int)definition.Place]), TutorialLayout.BubbleSize);
-        bubble.AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.BubbleSprite), RaycastTarget = false });
+        // An action step's bubble lets taps through to what it points at; a message step's bubble is what moves on.
+        bubble.AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.BubbleSprite), RaycastTarget = !definition.IsAction });
+        if (!definition.IsAction) bubble.AddComponent(new TutorialBubble { manager = manager });
         Box("Face", bubble.Transform, TutorialLayout.FacePosition, TutorialLayout.FaceSize)
             .AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.FaceSprite), PreserveAspect = true, RaycastTarget = false });
         Box("Message", bubble.Transform, TutorialLayout.BubbleTextPosition, TutorialLayout.BubbleTextSize)
@@ -151,9 +141,39 @@ public sealed class TutorialObjects
         if (!definition.IsAction)
         {
             Box("TapHint", bubble.Transform, TutorialLayout.TapHintPosition, TutorialLayout.TapHintSize)
-                .AddComponent(new Text { Value = "Tap to continue", FontSize = TutorialLayout.TapHintFontSize, Color = TutorialLayout.HintColor, RaycastTarget = false });
+                .AddComponent(new Text { Value = "Tap here to continue", FontSize = TutorialLayout.TapHintFontSize, Color = TutorialLayout.HintColor, RaycastTarget = false });
+        }
+
+        // The pointers come after the bubble, so they are drawn over it.
+        var finder = TutorialTargets.For(definition.Name, objects);
+        if (definition.TargetPath != null || finder != null) AddPointer(step, step.Transform, definition.TargetPath, finder, withHighlight: true);
+        if (TutorialTargets.SecondFor(definition.Name, objects) is { } second)
+        {
+            var holder = Stretched("SecondPointer", step.Transform);
+            AddPointer(holder, holder.Transform, null, second, withHighlight: false);
         }
         return step;
+    }
+
+    private static void AddPointer(GameObject owner, Transform parent, string? path, Func<Transform?>? finder, bool withHighlight)
+    {
+        GameObject? highlight = null;
+        if (withHighlight)
+        {
+            highlight = Box("Highlight", parent, Vector2.Zero, Vector2.One);
+            highlight.AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.HighlightSprite), RaycastTarget = false });
+        }
+        var arrowObject = Box("Arrow", parent, Vector2.Zero, TutorialLayout.ArrowSize);
+        arrowObject.AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.ArrowSprite), PreserveAspect = true, RaycastTarget = false });
+        var arrow = arrowObject.AddComponent(new TutorialArrow { bounceSize = TutorialLayout.ArrowBounce });
+        owner.AddComponent(new TutorialStepTarget
+        {
+            targetPath = path ?? "",
+            findTarget = finder,
+            arrow = arrow,
+            highlight = highlight?.RectTransform,
+            highlightPadding = TutorialLayout.HighlightPadding,
+        });
     }
 
     private static (GameObject Step, ComicStepper Comic) BuildComic(Transform root, TutorialManager manager)
