@@ -27,6 +27,8 @@ public sealed partial class GameController
     public FoodMenuControl? foodMenuIngredientShopUI;
 
     private CloseFromBackgroundTap? _shopBackground;
+    // The ingredient card closes itself on a tap beside it; the tutorial then goes back to the tea's cell.
+    private CloseFromBackgroundTap? _ingredientInfoBackground;
     private CafeMenuController? _lockedPartsSource;
     private CraftingStationScreen? _firstDrinkSource;
 
@@ -39,6 +41,8 @@ public sealed partial class GameController
     {
         _shopBackground = cafeIngredientsUI?.GetComponent<CloseFromBackgroundTap>();
         if (_shopBackground != null) _shopBackground.OnBackgroundTapped += CloseIngredientShop;
+        _ingredientInfoBackground = ingredientInfoPanel?.GetComponent<CloseFromBackgroundTap>();
+        if (_ingredientInfoBackground != null) _ingredientInfoBackground.OnBackgroundTapped += ReturnTutorialToTeaCell;
         if (foodDisplayInCafe != null) foodDisplayInCafe.OnFoodDisplayClicked += OpenFoodShop;
         _firstDrinkSource = craftingStationScreen;
         if (_firstDrinkSource != null) _firstDrinkSource.OnFirstDrinkFinished += FirstDrinkStored;
@@ -50,6 +54,8 @@ public sealed partial class GameController
     private void UnsubscribeShopHandlers()
     {
         if (_shopBackground != null) _shopBackground.OnBackgroundTapped -= CloseIngredientShop;
+        if (_ingredientInfoBackground != null) _ingredientInfoBackground.OnBackgroundTapped -= ReturnTutorialToTeaCell;
+        _ingredientInfoBackground = null;
         if (foodDisplayInCafe != null) foodDisplayInCafe.OnFoodDisplayClicked -= OpenFoodShop;
         if (_firstDrinkSource != null) _firstDrinkSource.OnFirstDrinkFinished -= FirstDrinkStored;
         if (_lockedPartsSource != null) _lockedPartsSource.OnLockedIngredientClicked -= LockedDrinkComponentClicked;
@@ -136,6 +142,21 @@ public sealed partial class GameController
         cafeIngredientsUI?.SetActive(false);
         if (CompleteTutorialStep(TutorialSteps.ActionCloseIngredientsUI, TutorialSiteEvents.CloseIngredientShop))
             cafeMenuController?.Start2ndDrinkSlotTutorialArrow();
+        // Closed while the tutorial still asks for the tea inside it: the bubble points at the shop button again.
+        if (tutorialManager != null && tutorialManager.IsCurrentStepEqualToAny(TeaInsideShopSteps))
+        {
+            CloseIngredientInfoPanel();
+            tutorialManager.ReturnToStep(TutorialSteps.ActionClickOpenIngredientShop);
+        }
+    }
+
+    private static readonly string[] TeaInsideShopSteps = [TutorialSteps.ActionClickButterflyPeaTea, TutorialSteps.ActionBuyButterflyPeaTea];
+
+    /// <summary>The tea's info panel is gone while the tutorial asks to buy it there: the bubble points at the tea's cell again.</summary>
+    private void ReturnTutorialToTeaCell()
+    {
+        if (tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionBuyButterflyPeaTea))
+            tutorialManager.ReturnToStep(TutorialSteps.ActionClickButterflyPeaTea);
     }
 
     /// <summary>The food cabinet's tap: the shop on its food tab.</summary>
@@ -162,7 +183,9 @@ public sealed partial class GameController
         AttachPurchaseIngredient();
         Log.Debug("ingredient shop added to purchase ingredient from open info panel");
         ingredientInfoPanel?.SetActive(true);
-        CompleteTutorialStep(TutorialSteps.ActionClickButterflyPeaTea, TutorialSiteEvents.OpenIngredientInfoForButterflyPeaTea);
+        // Only the tea the tutorial asks for moves it on; another ingredient's card is just shown.
+        if (cell.ingredientKey == TutorialIngredientKey)
+            CompleteTutorialStep(TutorialSteps.ActionClickButterflyPeaTea, TutorialSiteEvents.OpenIngredientInfoForButterflyPeaTea);
     }
 
     public void CloseIngredientInfoPanel()
@@ -170,6 +193,7 @@ public sealed partial class GameController
         ingredientInfoPanel?.SetActive(false);
         DetachPurchaseIngredient();
         Log.Debug("purchase ingredient removed");
+        ReturnTutorialToTeaCell();
     }
 
     /// <summary>A lid cell of the shop was tapped.</summary>

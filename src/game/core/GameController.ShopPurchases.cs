@@ -41,7 +41,8 @@ public sealed partial class GameController
         DetachPurchaseIngredient();
         cafeMenuController?.RefreshMenuIngredients();
         int owned = DrinkModel.GetAllOwnedIngredients().Count;
-        if (tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionBuyButterflyPeaTea))
+        bool isTutorialTea = ingredientKey == TutorialIngredientKey;
+        if (tutorialManager != null && isTutorialTea && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionBuyButterflyPeaTea))
         {
             tutorialManager.ActionCompleted();
             ingredientMenuIngredientShopUI?.RemoveWarningForButton(TutorialIngredientKey);
@@ -55,6 +56,8 @@ public sealed partial class GameController
                 new Dictionary<string, object> { ["IngredientKey"] = ingredientKey, ["TotalIngredientsOwned"] = owned },
                 "ingredient_key", ingredientKey);
         }
+        // Another ingredient bought while the tutorial asked for its tea: the card is gone, so is that step.
+        ReturnTutorialToTeaCell();
         ingredientShopUIController?.RefreshAllDrinkIngredientMenus();
         if (bought) GameAnalytics.SendAppPlatform("bought_ingredient_" + Number(owned));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellora.Platform;
 using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
+using Pellora.Platform.UI;
 
 namespace Pellora.Game.Core;
 
@@ -35,15 +36,29 @@ public sealed class TutorialStepTarget : Component
     protected override void OnEnable()
     {
         _placedAt = null;
+        _scrolledInto = false;
         Follow();
     }
 
     protected override void OnUpdate() => Follow();
 
+    private bool _scrolledInto;
+
     private void Follow()
     {
         var target = Resolve();
         bool shown = target != null && target.GameObject.ActiveInHierarchy;
+        if (shown && target is RectTransform rect && ScrollerOf(rect) is { } scroller)
+        {
+            // A list scrolled past the target is brought back once, as the step shows or the target first appears;
+            // after that the player's own scrolling is left alone and the pointer waits until the target is in view.
+            if (!_scrolledInto)
+            {
+                _scrolledInto = true;
+                BringIntoView(scroller, rect);
+            }
+            shown = IsInView(scroller, rect);
+        }
         arrow?.GameObject.SetActive(shown);
         highlight?.GameObject.SetActive(shown && target is RectTransform);
         if (!shown)
@@ -64,6 +79,31 @@ public sealed class TutorialStepTarget : Component
             highlight.AnchoredPosition = new Vector2(h.X, h.Y);
             highlight.SizeDelta = targetRect.Size + new Vector2(highlightPadding * 2);
         }
+    }
+
+    private static ScrollRect? ScrollerOf(Transform target)
+    {
+        for (var t = target.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollRect>() is { } scroller) return scroller;
+        return null;
+    }
+
+    private static (Vector2 Min, Vector2 Max) ViewOf(ScrollRect scroller) => (scroller.Viewport ?? scroller.RectTransform!).CanvasRect;
+
+    private static bool IsInView(ScrollRect scroller, RectTransform target)
+    {
+        var (min, max) = ViewOf(scroller);
+        var (tMin, tMax) = target.CanvasRect;
+        float y = (tMin.Y + tMax.Y) / 2;
+        return y >= min.Y && y <= max.Y;
+    }
+
+    private static void BringIntoView(ScrollRect scroller, RectTransform target)
+    {
+        if (IsInView(scroller, target)) return;
+        var (min, max) = ViewOf(scroller);
+        var (tMin, tMax) = target.CanvasRect;
+        scroller.ScrollBy((min.Y + max.Y) / 2 - (tMin.Y + tMax.Y) / 2);
     }
 
     private Transform? Resolve()

@@ -140,7 +140,13 @@ public sealed class CafeMenuController : Component
         soundFX?.Play();
     }
 
-    public void CloseCafeMenu() => cafeMenuUI?.SetActive(false);
+    public void CloseCafeMenu()
+    {
+        cafeMenuUI?.SetActive(false);
+        // Closed while the tutorial asks for the new slot on it: the bubble points at the menu button again.
+        if (tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot))
+            tutorialManager.ReturnToStep(OpenCafeMenuTutorialStep);
+    }
 
     /// <summary>Shows the board and the screen's menu button (the hub at start, the floor's tutorial after a pause).</summary>
     public void ShowCafeMenu() => SetBoardShown(true);
@@ -178,10 +184,13 @@ public sealed class CafeMenuController : Component
 
     // ---- the crafting station ----
 
-    /// <summary>A tap on an owned slot; at the tutorial's buy-a-slot step this tap completes it.</summary>
+    /// <summary>
+    /// A tap on an owned slot; at the tutorial's buy-a-slot step a tap on a slot without a drink completes it (the
+    /// first drink's slot opens for editing and leaves the step waiting for the new one).
+    /// </summary>
     public void OpenDrinkCraftingStation(CafeDrink cafeDrink)
     {
-        bool completedStep = tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot);
+        bool completedStep = tutorialManager != null && !cafeDrink.isSet && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot);
         if (completedStep) tutorialManager!.ActionCompleted();
         OpenDrinkCraftingStation(cafeDrink, false);
         if (completedStep) TutorialAnalytics.StepCompleted(TutorialSiteEvents.PurchasedFirstMenuSlot);
@@ -293,6 +302,9 @@ public sealed class CafeMenuController : Component
         BackToCafe();
         craftDrinkScreenUI?.SetActive(false);
         cafeMenuUI?.SetActive(true);
+        // Back on the board without the new drink: the tutorial asks for a tap on its slot again.
+        if (tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionFinish2ndDrinkSlot))
+            tutorialManager.ReturnToStep(TutorialSteps.ActionClickBuyMenuSlot);
     }
 
     private void OrderCraftingClosed(bool delivered) => BackToCafe();

@@ -64,6 +64,13 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The topmost screen-UI raycast target under a canvas point, or null.</summary>
     public GameObject? RaycastScreen(Vector2 canvasPoint) => _screen.Raycast(Engine.Scenes.ActiveScene, canvasPoint);
 
+    /// <summary>What a press at this canvas point would hit: screen UI first, then the world under the main camera; null for none.</summary>
+    public GameObject? RaycastPointer(Vector2 canvasPoint)
+    {
+        var camera = Camera2D.Main;
+        return RaycastAll(canvasPoint, camera != null ? camera.ScreenToWorld(canvasPoint) : Vector2.Zero, exclude: null, out _);
+    }
+
     public override void OnBeforeUpdate()
     {
         var frame = Engine.Input.Poll();

@@ -99,6 +99,41 @@ public sealed class CafeMenuControllerTests : IDisposable
     }
 
     [Fact]
+    public void At_the_new_slot_steps_only_the_new_slot_moves_the_tutorial_on_and_leaving_a_screen_goes_back_a_step()
+    {
+        GameController.isInteractionDisabledForTutorial = true;
+        _scene.GoTo(TutorialSteps.ActionClickBuyMenuSlot);
+        _scene.Controller.OpenMenu();
+        DrinkModel.cafeDrinkMap[1].doesOwnDrinkSlot = true;
+
+        // The first drink's slot opens for editing; finishing it earns nothing and the step still waits.
+        _scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[0]);
+        _scene.Game.StepFrames(1);
+        Assert.True(_scene.Tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot));
+        _scene.Controller.CloseDrinkCraftingStation();
+        _scene.Game.StepFrames(1);
+        Assert.True(_scene.Tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot));
+        Assert.False(_scene.Objects.Hub.giftUIController!.GameObject.ActiveSelf);
+
+        // The new slot opened and left with the station's back: the step asks for the slot again.
+        _scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[1]);
+        _scene.Game.StepFrames(1);
+        Assert.True(_scene.Tutorial.IsCurrentStepEqual(TutorialSteps.ActionFinish2ndDrinkSlot));
+        _scene.Controller.CancelDrinkCraftingStation();
+        _scene.Game.StepFrames(1);
+        Assert.True(_scene.Board.Panel.ActiveSelf);
+        Assert.True(_scene.Tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot));
+
+        // The board closed: the step asks for the menu button again, which opens the board on the slot step.
+        _scene.Controller.CloseCafeMenu();
+        Assert.True(_scene.Tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickMenuButton));
+        Assert.True(_scene.Tutorial.CurrentStep!.ActiveSelf);
+        _scene.Controller.OpenMenu();
+        Assert.True(_scene.Tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot));
+        Assert.Empty(_scene.Game.Errors);
+    }
+
+    [Fact]
     public void Opening_an_owned_slot_at_the_buy_a_slot_step_completes_it_and_hides_the_panel_and_the_cafe_ui()
     {
         GameController.isInteractionDisabledForTutorial = true;

@@ -129,7 +129,7 @@ public sealed class ShopTutorialTests : IDisposable
     [Fact]
     public void Closing_the_shop_outside_its_step_leaves_the_tutorial_and_the_station_alone()
     {
-        _scene.GoTo(TutorialSteps.ActionBuyButterflyPeaTea);
+        _scene.GoTo(TutorialSteps.ActionClickMenuButton);
         _scene.Hub.OpenIngredientShop();
         var photoButton = _scene.Objects.Hub.craftingStationScreen!.station!.photoshootButton!;
         photoButton.SetActive(true);
@@ -137,8 +137,46 @@ public sealed class ShopTutorialTests : IDisposable
         _scene.Hub.CloseIngredientShop();
 
         Assert.False(_scene.Shop.Screen.ActiveSelf);
-        Assert.Equal(TutorialSteps.ActionBuyButterflyPeaTea, _scene.CurrentStep);
+        Assert.Equal(TutorialSteps.ActionClickMenuButton, _scene.CurrentStep);
         Assert.True(photoButton.ActiveSelf);
         Assert.Empty(_scene.Analytics);
+    }
+
+    [Fact]
+    public void Only_the_marked_tea_moves_the_tutorial_on_and_closing_a_panel_inside_the_tea_steps_goes_back_to_the_way_in()
+    {
+        _scene.GoTo(TutorialSteps.ActionClickOpenIngredientShop);
+        PlayerModel.totalCafeCash = 500;
+        _scene.Tap(_scene.Shop.ShopButton.GameObject);
+        Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
+
+        // Another tea's card opens, but the step still asks for the marked tea; buying the other tea is the
+        // player's choice and leaves the step where it was.
+        var other = _scene.Shop.TeaList.Cells().First(c => c.ingredientKey != "butterflypea_tea" && !DrinkModel.allIngredientsMap[c.ingredientKey].doesOwnItem);
+        _scene.Tap(other.GameObject);
+        Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
+        _scene.Tap(_scene.Shop.IngredientInfo.purchaseButton!.GameObject);
+        Assert.True(DrinkModel.allIngredientsMap[other.ingredientKey].doesOwnItem);
+        Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
+
+        // The tea's card closed unbought (its close button, or a tap beside it): the step asks for the tea's cell again.
+        _scene.Tap(_scene.Cell(_scene.Shop.TeaList, "butterflypea_tea").GameObject);
+        Assert.Equal(TutorialSteps.ActionBuyButterflyPeaTea, _scene.CurrentStep);
+        _scene.Hub.CloseIngredientInfoPanel();
+        Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
+        _scene.Tap(_scene.Cell(_scene.Shop.TeaList, "butterflypea_tea").GameObject);
+        _scene.Hub.ingredientInfoPanel!.GetComponent<Pellora.Game.Widgets.CloseFromBackgroundTap>()!.OnPointerClick(new Pellora.Platform.Input.PointerEventData());
+        Assert.False(_scene.Hub.ingredientInfoPanel.ActiveSelf);
+        Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
+
+        // The shop closed from inside the tea steps: the step asks for the shop button again, which marks the tea anew.
+        _scene.Tap(_scene.Cell(_scene.Shop.TeaList, "butterflypea_tea").GameObject);
+        _scene.Hub.CloseIngredientShop();
+        Assert.False(_scene.Hub.ingredientInfoPanel.ActiveSelf);
+        Assert.Equal(TutorialSteps.ActionClickOpenIngredientShop, _scene.CurrentStep);
+        _scene.Tap(_scene.Shop.ShopButton.GameObject);
+        Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
+        Assert.Contains(_scene.Shop.TeaList.Cells(), c => c.IsWarningShown && c.ingredientKey == "butterflypea_tea");
+        Assert.False(DrinkModel.allIngredientsMap["butterflypea_tea"].doesOwnItem);
     }
 }
