@@ -237,6 +237,22 @@ public sealed class FacilitiesTutorialRoadTests : IDisposable
         TapUi(requiredTab.GameObject);
         Assert.Same(SlotButton(Facilities.RequiredList, "Wait 1").Transform, PointedAt());
 
+        // The list scrolled away from Wait 1: the pointer waits; the step shown anew brings the slot back into view.
+        var scroller = SlotButton(Facilities.RequiredList, "Wait 1").GetComponentInParent<ScrollRect>()!;
+        scroller.VerticalNormalizedPosition = 0;
+        _game.StepFrames(1);
+        Assert.Null(PointedAt());
+        TapUi(CloseButtonOf(Facilities.Panel));
+        TapUi(Facilities.FacilitiesButton.GameObject);
+        scroller.VerticalNormalizedPosition = 0;
+        Tutorial.CurrentStep!.SetActive(false);
+        Tutorial.CurrentStep.SetActive(true);
+        _game.StepFrames(1);
+        Assert.Same(SlotButton(Facilities.RequiredList, "Wait 1").Transform, PointedAt());
+        var (viewMin, viewMax) = scroller.Viewport!.CanvasRect;
+        var (cellMin, cellMax) = SlotButton(Facilities.RequiredList, "Wait 1").RectTransform!.CanvasRect;
+        Assert.InRange((cellMin.Y + cellMax.Y) / 2, viewMin.Y, viewMax.Y);
+
         // Its info panel closed with X: the step asks for the slot's button again; the list closed: for the way in.
         TapUi(SlotButton(Facilities.RequiredList, "Wait 1"));
         Assert.Equal(ActionClickUseWait1, ShownStep);
