@@ -120,6 +120,14 @@ public sealed class TutorialRoadTests : IDisposable
         Tap(screenPoint);
     }
 
+    /// <summary>A world object the step points at with its own arrow stands clear of the step's bubble.</summary>
+    private void AssertNotUnderTheBubble(GameObject o, string what)
+    {
+        var (min, max) = Tutorial.CurrentStep!.Transform.Find("Bubble")!.GameObject.RectTransform!.CanvasRect;
+        var p = Camera2D.Main!.WorldToScreen(new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
+        Assert.False(p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y, $"the bubble of '{Tutorial.CurrentStep.Name}' covers {what}");
+    }
+
     private static GameObject Find(string path)
         => Engine.Scenes.ActiveScene!.Find(path) ?? throw new Xunit.Sdk.XunitException($"the scene has '{path}'");
 
@@ -215,6 +223,7 @@ public sealed class TutorialRoadTests : IDisposable
         _game.StepUntil(() => ShownStep == JojiBusy, 40, "the first guest sits down and Joji speaks");
         TapBubble();
         Assert.Equal(ActionClickCustomerTakeOrder, ShownStep);
+        AssertNotUnderTheBubble(guest.GetComponentInChildren<TutorialArrow>()!.GameObject, "the arrow over the guest");
         TapWorld(guest.GameObject);
         Assert.Equal(JojiNoticesNoCounter, ShownStep);
         TapBubble();
@@ -227,6 +236,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal(ActionPickupMoney, ShownStep);
         _game.StepUntil(() => Hub.coinDropWait1!.coinsInCafe.Count > 0 && Hub.coinDropWait1.totalCurrencyValue > 0, 10, "the leaves land");
         _game.StepSeconds(1);
+        AssertNotUnderTheBubble(Hub.coinDropWait1!.Transform.Parent!.GameObject.GetComponentInChildren<TutorialArrow>()!.GameObject, "the arrow over the leaves");
         TapWorld(Hub.coinDropWait1!.GameObject);
         Assert.Equal("JojiSaysPromote", ShownStep);
         TapBubble();
