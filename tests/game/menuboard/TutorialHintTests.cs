@@ -54,7 +54,9 @@ public sealed class TutorialHintTests
         var station = scene.Screen.station!;
         var hint = scene.Screen.dragHint!;
 
-        scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[0]);
+        // The slot just bought, still without a drink: the one the tutorial's second drink goes into.
+        DrinkModel.cafeDrinkMap[1].doesOwnDrinkSlot = true;
+        scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[1]);
         scene.Game.StepSeconds(0.3f);
 
         Assert.True(scene.Screen.isOpen);
