@@ -173,7 +173,12 @@ public sealed partial class CustomerFlow
         else if (served == ServedForForcedMiniGame || IsStep(TutorialSteps.JojiSaysPlayMiniGame))
         {
             counter.StartAutoDrinkCreationForceMiniGame(seconds + ForcedMiniGameExtraSeconds, order);
-            if (IsStep(TutorialSteps.JojiSaysPlayMiniGame)) ShowNextStep();
+            if (IsStep(TutorialSteps.JojiSaysPlayMiniGame))
+            {
+                // The tutorial's kitchen game waits for the player, however long its words are read.
+                counter.holdsOfferOpen = true;
+                ShowNextStep();
+            }
         }
         else counter.StartAutoDrinkCreation(seconds, order);
 

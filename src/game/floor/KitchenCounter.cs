@@ -45,6 +45,11 @@ public sealed class KitchenCounter : Component
     public bool isDrinkBeingCreated;
     public bool isInManualBuildMode;
     public bool isMiniGameAvailable;
+    /// <summary>
+    /// While set, an open mini-game offer waits for its tap: the drink's timer stands still. The tutorial's first
+    /// kitchen game uses it, so reading the tutorial's words does not let the offer run out. Each order clears it.
+    /// </summary>
+    public bool holdsOfferOpen;
     public DrinkState currentDrinkState = DrinkState.noDrinkToCreate;
 
     // The order the running timer makes, and what is left of its wait. A timer whose order was finished
@@ -79,6 +84,7 @@ public sealed class KitchenCounter : Component
     protected override void OnUpdate()
     {
         float dt = Engine.Time.DeltaTime;
+        if (holdsOfferOpen && isMiniGameAvailable) dt = 0;
         if (isDrinkBeingCreated)
         {
             finishTime -= dt;
@@ -107,6 +113,7 @@ public sealed class KitchenCounter : Component
 
     private void Start(float seconds, CustomerDrinkOrder order, bool allowMiniGame, bool forced)
     {
+        holdsOfferOpen = false;
         currentDrinkOrder = order;
         currentDrinkState = DrinkState.drinkStarted;
 

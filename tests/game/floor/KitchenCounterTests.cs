@@ -112,6 +112,23 @@ public sealed class KitchenCounterTests : IDisposable
     }
 
     [Fact]
+    public void A_held_offer_waits_for_its_tap_and_the_next_order_runs_on_its_timer_again()
+    {
+        _counter.StartAutoDrinkCreationForceMiniGame(4f, WorthSeven());
+        _counter.holdsOfferOpen = true;
+        _game.StepSeconds(60);
+        Assert.Empty(_delivered);
+        Assert.True(_counter.isMiniGameAvailable);
+        Assert.True(_counter.miniGameBubble!.ActiveSelf);
+
+        // A plain order clears the hold (the offer is taken over by the next order) and finishes on its timer.
+        _counter.StartAutoDrinkCreationWithoutMiniGame(4f, WorthSeven());
+        Assert.False(_counter.holdsOfferOpen);
+        _game.StepSeconds(4.5);
+        Assert.Single(_delivered);
+    }
+
+    [Fact]
     public void A_timer_that_ends_inside_the_mini_game_does_nothing()
     {
         _counter.StartAutoDrinkCreationForceMiniGame(4f, WorthSeven());

@@ -284,6 +284,8 @@ public sealed class TutorialRoadTests : IDisposable
 
         // The twelfth guest's drink is the first kitchen game.
         ServeUntil(() => ShownStep == JojiSaysPlayMiniGame, 240, "the twelfth order offers the kitchen game");
+        // A player who takes their time over the words still finds the game on offer.
+        _game.StepSeconds(60);
         TapBubble();
         Assert.Equal(ActionClickBrewMiniGame, ShownStep);
         var counter = _scene.Placements[DecorItemPlacement.kitchen1].GetComponentInChildren<KitchenCounter>()!;
