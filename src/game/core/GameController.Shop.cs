@@ -179,13 +179,17 @@ public sealed partial class GameController
             Log.Warning($"The shop cell '{ingredientMenuButton.Name}' has no {nameof(IngredientButton)}; no info panel opens.");
             return;
         }
+        // While the tutorial asks for its tea, only the tea's card opens (as only its slot does at a furniture step).
+        if (cell.ingredientKey != TutorialIngredientKey && tutorialManager != null && tutorialManager.IsCurrentStepEqualToAny(TeaInsideShopSteps))
+        {
+            Log.Debug($"The tutorial asks for {TutorialIngredientKey}; the card of {cell.ingredientKey} is not opened now.");
+            return;
+        }
         IngredientInfo?.SetCurrentIngredient(cell.ingredientKey);
         AttachPurchaseIngredient();
         Log.Debug("ingredient shop added to purchase ingredient from open info panel");
         ingredientInfoPanel?.SetActive(true);
-        // Only the tea the tutorial asks for moves it on; another ingredient's card is just shown.
-        if (cell.ingredientKey == TutorialIngredientKey)
-            CompleteTutorialStep(TutorialSteps.ActionClickButterflyPeaTea, TutorialSiteEvents.OpenIngredientInfoForButterflyPeaTea);
+        CompleteTutorialStep(TutorialSteps.ActionClickButterflyPeaTea, TutorialSiteEvents.OpenIngredientInfoForButterflyPeaTea);
     }
 
     public void CloseIngredientInfoPanel()

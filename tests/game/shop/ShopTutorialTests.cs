@@ -143,19 +143,21 @@ public sealed class ShopTutorialTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_marked_tea_moves_the_tutorial_on_and_closing_a_panel_inside_the_tea_steps_goes_back_to_the_way_in()
+    public void Only_the_marked_teas_card_opens_at_its_steps_and_closing_a_panel_inside_them_goes_back_to_the_way_in()
     {
         _scene.GoTo(TutorialSteps.ActionClickOpenIngredientShop);
         PlayerModel.totalCafeCash = 500;
         _scene.Tap(_scene.Shop.ShopButton.GameObject);
         Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
 
-        // Another tea's card opens, but the step still asks for the marked tea; buying the other tea is the
-        // player's choice and leaves the step where it was.
+        // Another tea's card does not open while the step asks for the marked tea, and a buy request for it that
+        // reaches the hub anyway (a card opened before) leaves the step where it was.
         var other = _scene.Shop.TeaList.Cells().First(c => c.ingredientKey != "butterflypea_tea" && !DrinkModel.allIngredientsMap[c.ingredientKey].doesOwnItem);
         _scene.Tap(other.GameObject);
+        Assert.False(_scene.Hub.ingredientInfoPanel!.ActiveSelf);
         Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
-        _scene.Tap(_scene.Shop.IngredientInfo.purchaseButton!.GameObject);
+        _scene.Hub.PurchaseIngredient(other.ingredientKey);
+        _scene.Game.StepFrames(1); // the lists are built anew after a purchase
         Assert.True(DrinkModel.allIngredientsMap[other.ingredientKey].doesOwnItem);
         Assert.Equal(TutorialSteps.ActionClickButterflyPeaTea, _scene.CurrentStep);
 
