@@ -240,7 +240,7 @@ public sealed class TutorialSceneTests : IDisposable
     }
 
     [Fact]
-    public void Every_pointer_is_drawn_over_its_own_bubble_and_the_last_message_leaves_the_gift_in_sight()
+    public void Every_pointer_is_drawn_over_its_own_bubble_and_the_bubbles_leave_the_tea_card_and_the_gift_in_sight()
     {
         Start();
         foreach (var step in _tutorial.Steps)
@@ -252,6 +252,18 @@ public sealed class TutorialSceneTests : IDisposable
                 Assert.True(DrawnAfter(arrow.Transform, bubble!), $"the arrow of '{step.Name}' is drawn over its bubble");
             }
         }
+
+        // The tea's card keeps its buy and close buttons clear of the "Buy it!" bubble.
+        var card = _scene.Hub.ingredientInfoPanel!;
+        card.SetActive(true);
+        GoTo(TutorialSteps.ActionBuyButterflyPeaTea);
+        var buyBubble = _tutorial.Steps[Manager.currentTutorialStep].Transform.Find("Bubble")!.GameObject.RectTransform!.CanvasRect;
+        foreach (var button in card.GetComponentsInChildren<Button>())
+        {
+            var (min, max) = button.RectTransform!.CanvasRect;
+            Assert.False(min.X < buyBubble.Max.X && max.X > buyBubble.Min.X && min.Y < buyBubble.Max.Y && max.Y > buyBubble.Min.Y, $"the bubble covers the card's '{button.Name}'");
+        }
+        card.SetActive(false);
 
         var gift = _scene.Hub.giftUIController!.Transform.Find("Panel")!.GameObject.RectTransform!;
         var last = _tutorial.Steps.Single(s => s.Name == "JojiSaysWellDone").Transform.Find("Bubble")!.GameObject.RectTransform!;

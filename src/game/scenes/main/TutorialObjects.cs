@@ -25,7 +25,7 @@ namespace Pellora.Game.Scenes.Main;
 /// </summary>
 public sealed class TutorialObjects
 {
-    /// <summary>Where a bubble stands; <see cref="BubblePlace.BottomEdge"/> keeps it below a pop-up in the middle of the screen.</summary>
+    /// <summary>Where a bubble stands; <see cref="BubblePlace.BottomEdge"/> keeps it below a card or pop-up in the middle of the screen.</summary>
     public enum BubblePlace { Top, Middle, Bottom, BottomEdge }
 
     /// <summary>
@@ -77,8 +77,8 @@ public sealed class TutorialObjects
         new(JojiSaysAddNewIngredient, false, true, "A guest wants a tea we don't have yet. Let's get some!", BubblePlace.Top),
         Action(ActionClickOpenIngredientShop, "Open the ingredient shop.", BubblePlace.Middle, TutorialLayout.IngredientShopButtonPath),
         Action(ActionClickButterflyPeaTea, "Tap the butterfly pea tea.", BubblePlace.Bottom),
-        // Above the info card's buy button, which a bubble at the bottom would cover.
-        Action(ActionBuyButterflyPeaTea, "Buy it!", BubblePlace.Top, TutorialLayout.IngredientBuyButtonPath),
+        // Below the whole info card: at the bottom it would cover the buy button, at the top the card's close button.
+        Action(ActionBuyButterflyPeaTea, "Buy it!", BubblePlace.BottomEdge, TutorialLayout.IngredientBuyButtonPath),
         Action(ActionCloseIngredientsUI, "Lovely! Now close the shop.", BubblePlace.Bottom, TutorialLayout.ShopCloseButtonPath),
         Action(ActionClickMenuButton, "Open the cafe menu.", BubblePlace.Middle, TutorialLayout.CafeMenuButtonPath),
         Action(ActionClickBuyMenuSlot, "Buy a second menu slot, then tap it.", BubblePlace.Bottom),
