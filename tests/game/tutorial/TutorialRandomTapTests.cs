@@ -268,7 +268,8 @@ public sealed class TutorialRandomTapTests : IDisposable
     private Transform? TargetOf(GameObject step)
     {
         if (step.GetComponent<ActionTutorialStep>() == null) return step.Transform.Find("Bubble");
-        if (step.GetComponent<TutorialStepTarget>() is { } pointer) return pointer.Target;
+        // The step's own pointer first; while its screen is away, what leads back to it.
+        if (step.GetComponent<TutorialStepTarget>() is { Target: { } pointed }) return pointed;
         switch (step.Name)
         {
             case IntroComic:

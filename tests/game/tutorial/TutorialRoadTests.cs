@@ -335,6 +335,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal(ActionClickBuyMenuSlot, ShownStep);
         GameObject SecondSlot() => _scene.MenuBoard!.Menu.GameObject.GetComponentsInChildren<MenuDrinkButton>()
             .Single(b => b.cafeDrink?.slotNumber == 1 && b.GameObject.ActiveInHierarchy).GameObject;
+        Assert.Same(SecondSlot().Transform, Tutorial.CurrentStep!.GetComponent<TutorialStepTarget>()!.Target);
         TapUi(SecondSlot());
         Assert.True(DrinkModel.cafeDrinkMap[1].doesOwnDrinkSlot, $"cash {PlayerModel.totalCafeCash} piles {string.Join(',', Hub.WaitingAreaCoinDrops().Select(c => c?.totalCurrencyValue))} served {PlayerModel.numCustomersServed}");
         // The list is built anew after the purchase.

@@ -22,6 +22,7 @@ public static class TutorialTargets
         ActionClickWait2 => () => SlotButtonOrTab(scene, DecorItemPlacement.wait2),
         ActionClickUseWait1 or ActionClickBuyCounter1 or ActionClickBuyWait2 => () => scene.Facilities?.Info.selectButton?.Transform,
         ActionClickButterflyPeaTea => () => TutorialTeaCell(scene),
+        ActionClickBuyMenuSlot => () => SecondMenuSlot(scene),
         _ => null,
     };
 
@@ -46,6 +47,21 @@ public static class TutorialTargets
             var child = parent.GetChild(i).GameObject;
             if (!child.ActiveSelf || child.IsDestroyPending || ReferenceEquals(child, list.buttonTemplate!.GameObject)) continue;
             if (child.GetComponent<DecorationMenuButton>() is { } button && button.decorItemPlacement == placement) return child.Transform;
+        }
+        return null;
+    }
+
+    /// <summary>The menu board's cell of the second slot, the one the tutorial's second drink goes into.</summary>
+    private static Transform? SecondMenuSlot(MainSceneObjects scene)
+    {
+        var menu = scene.MenuBoard?.Menu;
+        var parent = menu?.buttonTemplate?.Transform.Parent;
+        if (parent == null || !parent.GameObject.ActiveInHierarchy) return null;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (!child.ActiveSelf || child.IsDestroyPending || ReferenceEquals(child, menu!.buttonTemplate!.GameObject)) continue;
+            if (child.GetComponent<MenuDrinkButton>() is { cafeDrink.slotNumber: 1 }) return child.Transform;
         }
         return null;
     }
