@@ -190,8 +190,11 @@ public sealed class CafeMenuController : Component
     /// </summary>
     public void OpenDrinkCraftingStation(CafeDrink cafeDrink)
     {
-        bool completedStep = tutorialManager != null && !cafeDrink.isSet && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot);
+        bool atSlotStep = tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot);
+        bool completedStep = atSlotStep && !cafeDrink.isSet;
         if (completedStep) tutorialManager!.ActionCompleted();
+        // Editing the first drink meanwhile: the step's bubble waits off the station and comes back with the board.
+        else if (atSlotStep) tutorialManager!.CurrentStep?.SetActive(false);
         OpenDrinkCraftingStation(cafeDrink, false);
         if (completedStep) TutorialAnalytics.StepCompleted(TutorialSiteEvents.PurchasedFirstMenuSlot);
     }
@@ -273,6 +276,7 @@ public sealed class CafeMenuController : Component
         }
         craftDrinkScreenUI?.SetActive(false);
         cafeMenuUI?.SetActive(true);
+        ShowSlotStepAgain();
         if (!TutorialAnalytics.CompleteIfCurrent(tutorialManager, TutorialSteps.ActionFinish2ndDrinkSlot, TutorialSiteEvents.SecondDrinkCreated)) return;
         GameController.isInteractionDisabledForTutorial = false;
         // The drink was saved at the step before; from here on a restart must restore the game, not begin a new one.
@@ -305,6 +309,13 @@ public sealed class CafeMenuController : Component
         // Back on the board without the new drink: the tutorial asks for a tap on its slot again.
         if (tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionFinish2ndDrinkSlot))
             tutorialManager.ReturnToStep(TutorialSteps.ActionClickBuyMenuSlot);
+        ShowSlotStepAgain();
+    }
+
+    private void ShowSlotStepAgain()
+    {
+        if (tutorialManager != null && tutorialManager.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot) && tutorialManager.CurrentStep is { ActiveSelf: false })
+            tutorialManager.StopWaitAndShowTutorialStep();
     }
 
     private void OrderCraftingClosed(bool delivered) => BackToCafe();

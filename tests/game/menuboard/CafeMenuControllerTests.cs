@@ -106,14 +106,21 @@ public sealed class CafeMenuControllerTests : IDisposable
         _scene.Controller.OpenMenu();
         DrinkModel.cafeDrinkMap[1].doesOwnDrinkSlot = true;
 
-        // The first drink's slot opens for editing; finishing it earns nothing and the step still waits.
+        // The first drink's slot opens for editing, with the step's bubble off the station; finishing it earns
+        // nothing, and the step still waits on the board with its bubble back. Leaving by the back button does the same.
         _scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[0]);
         _scene.Game.StepFrames(1);
         Assert.True(_scene.Tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot));
+        Assert.False(_scene.Tutorial.CurrentStep!.ActiveSelf);
         _scene.Controller.CloseDrinkCraftingStation();
         _scene.Game.StepFrames(1);
         Assert.True(_scene.Tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickBuyMenuSlot));
+        Assert.True(_scene.Tutorial.CurrentStep!.ActiveSelf);
         Assert.False(_scene.Objects.Hub.giftUIController!.GameObject.ActiveSelf);
+        _scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[0]);
+        _scene.Controller.CancelDrinkCraftingStation();
+        _scene.Game.StepFrames(1);
+        Assert.True(_scene.Tutorial.CurrentStep!.ActiveSelf);
 
         // The new slot opened and left with the station's back: the step asks for the slot again.
         _scene.Controller.OpenDrinkCraftingStation(DrinkModel.cafeDrinkMap[1]);
