@@ -18,7 +18,7 @@ public sealed class LateGamePlayTests
 {
     private const int Cash = 1_284_530, Stars = 9_420, Served = 48_210;
 
-    private static SaveData LateSave()
+    internal static SaveData LateSave()
     {
         var data = MainRoadTests.RestoredGame(cash: Cash);
         data.playerTotalCafeStars = Stars;
