@@ -28,7 +28,7 @@ namespace Pellora.Game.Tests.GameCore;
 public sealed class LateGameRandomPlayTests
 {
     private const float FrameDelta = 1f / 30f;
-    private const int ActionsPerRun = 700;
+    private const int ActionsPerRun = 1200;
     private const int ActionsBetweenCloseChecks = 60;
     private const int MaxTapsToClose = 16;
     private static readonly Vector2 Screen = CanvasMetrics.ReferenceSize;
@@ -54,7 +54,7 @@ public sealed class LateGameRandomPlayTests
                 data.trinketOwnershipList.Add(new() { trinketType = trinket, amount = 2 });
         var longAgo = SaveTime.Encode(DateTime.UtcNow - TimeSpan.FromDays(3));
         data.regularBeehiveOwnership = new() { hiveType = HoneyType.Regular, isBeehiveMakingHoney = true, timestampBeehiveStarted = longAgo };
-        data.lavenderBeehiveOwnership = new() { hiveType = HoneyType.Lavender };
+        data.lavenderBeehiveOwnership = new() { hiveType = HoneyType.Lavender, isBeehiveMakingHoney = true, timestampBeehiveStarted = longAgo };
         data.strawberryBeehiveOwnership = new() { hiveType = HoneyType.Strawberry };
         data.blueberryBeehiveOwnership = new() { hiveType = HoneyType.Blueberry, isBeehiveMakingHoney = true, timestampBeehiveStarted = SaveTime.Encode(DateTime.UtcNow) };
         data.starsInCafeOwnership = 12;
@@ -112,12 +112,20 @@ public sealed class LateGameRandomPlayTests
     }
 
     [Theory]
-    [InlineData(11)]
-    [InlineData(2027)]
-    [InlineData(40_961)]
-    public void Random_play_of_a_late_game_keeps_every_balance_and_screen_sound(int seed)
+    [InlineData(11, false)]
+    [InlineData(2027, true)]
+    [InlineData(40_961, false)]
+    public void Random_play_of_a_late_game_keeps_every_balance_and_screen_sound(int seed, bool nearlyBroke)
     {
         string json = RichSaveJson.Value;
+        if (nearlyBroke)
+        {
+            // Everything owned but hardly a leaf or a star left: every purchase tried must find the wallet short.
+            var broke = new SaveData();
+            broke.FromJsonOverwrite(json);
+            (broke.playerTotalCafeCash, broke.playerTotalCafeStars) = (3, 1);
+            json = broke.ToJson();
+        }
         var folder = Path.Combine(Path.GetTempPath(), "pellora-roam-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -314,7 +322,7 @@ public sealed class LateGameRandomPlayTests
                 Assert.Fail($"an error was logged {when}: {game.Errors[0]}\n  last input:\n  {Trail}");
             void NotNegative(long value, string what)
             {
-                if (value < 0) Assert.Fail($"{what} is {value} {when}\n  last input:\n  {Trail}");
+                if (value < 0) Assert.Fail($"{what} fell to {value} {when}\n  last input:\n  {Trail}");
             }
             NotNegative(PlayerModel.totalCafeCash, "the leaves");
             NotNegative(PlayerModel.totalCafeStars, "the stars");
@@ -379,8 +387,14 @@ public sealed class LateGameRandomPlayTests
                 if (AtThePlainCafe(out why)) break;
                 var close = VisibleTargets().Where(t => !t.World && CloseRank(t.Name) >= 0).OrderBy(t => CloseRank(t.Name)).ToList();
                 if (close.Count > 0) Tap(close[0].Point, close[0].Name);
-                else if (!GameController.isCameraOnMainCafe && VisibleTargets().FirstOrDefault(t => t.World) is { Name: not null } part)
-                    Drag(part.Point, new Vector2(540, part.Point.Y), part.Name);
+                else if (!GameController.isCameraOnMainCafe)
+                {
+                    // A kitchen or honey game runs to its end: a help pop-up over it closes, the game is played on
+                    // and its timer given time.
+                    Tap(OutsideSpots[tap % OutsideSpots.Length], "outside");
+                    if (VisibleTargets().FirstOrDefault(t => t.World) is { Name: not null } part) Drag(part.Point, new Vector2(540, part.Point.Y), part.Name);
+                    game.StepSeconds(3);
+                }
                 else Tap(OutsideSpots[tap % OutsideSpots.Length], "outside");
                 CheckInvariants(when + ", closing screens");
             }
@@ -406,7 +420,7 @@ public sealed class LateGameRandomPlayTests
                     if (!child.ActiveSelf) continue;
                     if (depth == 0 || child.Name.EndsWith("UI", StringComparison.Ordinal) || child.Name.EndsWith("Panel", StringComparison.Ordinal))
                         open.Add(path + child.Name);
-                    if (depth < 2) Visit(child.Transform, path + child.Name + "/", depth + 1);
+                    if (depth < 3) Visit(child.Transform, path + child.Name + "/", depth + 1);
                 }
             }
             foreach (var root in game.ActiveScene!.RootObjects)
@@ -416,6 +430,7 @@ public sealed class LateGameRandomPlayTests
 
         private void RememberScreens()
         {
+            foreach (var o in OpenScreens().Split(", ")) _reached.Add(o);
             foreach (var root in game.ActiveScene!.RootObjects)
                 if (root.GetComponent<Canvas>() != null)
                     for (int i = 0; i < root.Transform.ChildCount; i++)
