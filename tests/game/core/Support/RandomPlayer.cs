@@ -154,6 +154,8 @@ internal sealed class RandomPlayer(GameHarness game, FakeTimeProvider clock, int
         var targets = VisibleTargets();
         RememberScreens();
         int roll = _random.Next(100);
+        // A player who has put the caret in a field mostly types next.
+        if (Engine.Systems.Get<InputSystem>()?.FocusedTextTarget != null && roll < 40) roll = 88;
         Target pick = targets.Count > 0 ? targets[_random.Next(targets.Count)] : new("nothing", Anywhere(), false);
         if (roll < 50) Tap(Jitter(pick.Point), pick.Name);
         else if (roll < 62) Tap(Anywhere(), "anywhere");
@@ -171,13 +173,14 @@ internal sealed class RandomPlayer(GameHarness game, FakeTimeProvider clock, int
             Input.Tap(pick.Point).Tap(pick.Point);
             Run(Input.Pending);
         }
-        else if (roll < 90)
+        else if (roll < 88)
         {
             // Taps while a panel scales in or a drink flies: no settling in between.
             Note("quick taps");
             for (int i = 0; i < 3; i++) Input.Tap(i == 0 ? pick.Point : Anywhere());
             Run(Input.Pending);
         }
+        else if (roll < 91) TypeSomething();
         else if (roll < 98) Wait(0.3 + _random.NextDouble() * (roll < 96 ? 2.5 : 12));
         else
         {
@@ -188,6 +191,21 @@ internal sealed class RandomPlayer(GameHarness game, FakeTimeProvider clock, int
             Wait(1);
         }
         Run(1 + _random.Next(6));
+    }
+
+    private static readonly string[] Typed =
+        ["Taro Cloud", "a", "  ", "\n", "\"quoted\" {json} \\", "🍵✨", "\u202Eright to left", "ZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZ", "\t\r\u0000"];
+
+    private static readonly EditKeys[] Keys = [EditKeys.Backspace, EditKeys.Delete, EditKeys.Enter, EditKeys.Left, EditKeys.Home, EditKeys.End, EditKeys.Escape];
+
+    /// <summary>Typing into whatever has the focus (a drink's name, a redemption code) and the editing keys.</summary>
+    private void TypeSomething()
+    {
+        string text = Typed[_random.Next(Typed.Length)];
+        var key = Keys[_random.Next(Keys.Length)];
+        Note($"type '{text.Replace("\n", "\\n")}' then {key}");
+        Input.Type(text).Keys(key);
+        Run(Input.Pending);
     }
 
     // ---- invariants ----
