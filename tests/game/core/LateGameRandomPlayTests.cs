@@ -22,10 +22,10 @@ namespace Pellora.Game.Tests.GameCore;
 /// <summary>
 /// A rich late game (every area open, furniture, staff, food, beehives, trinkets, a full menu) restored into the
 /// built main scene and played by a seeded stream of random input: taps anywhere, taps on what is on the screen,
-/// pans, part drags, double taps, taps while things move, typing and hours away. After every step nothing is logged as an
-/// error and no balance or stack is negative; every so often every open screen closes within a few taps and the
-/// bottom bar opens its screens again. The player then quits wherever the play stands, and the save on disk
-/// restores the same balances into a cafe that again closes down to its bar.
+/// pans, part drags, double taps, taps while things move, typing and hours away. After every step nothing is
+/// logged as an error and no balance or stack is negative; every so often every open screen closes within a few
+/// taps and the bottom bar opens its screens again. The player then quits wherever the play stands, and the save
+/// on disk restores the same balances into a cafe that again closes down to its bar.
 /// </summary>
 public sealed class LateGameRandomPlayTests
 {
