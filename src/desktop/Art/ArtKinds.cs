@@ -323,8 +323,9 @@ public sealed partial class ArtPainter
         Rect(min + new Vector2(size.X * 0.2f, size.Y * 0.08f), min + new Vector2(size.X * 0.8f, size.Y * 0.26f), size.Y * 0.05f, lid, ink, iw);
         Rect(min + new Vector2(size.X * 0.16f, size.Y * 0.2f), min + new Vector2(size.X * 0.84f, size.Y * 0.3f), size.Y * 0.04f, Col(op.Fill2, Named("cream", White)), ink, iw);
         var lc = min + new Vector2(size.X * 0.5f, size.Y * 0.6f);
-        Ellipse(lc, size.X * 0.24f, size.Y * 0.15f, Named("paper", White), ink, MathF.Max(2, iw * 0.7f));
-        if (!string.IsNullOrEmpty(op.Text)) Text(op.Text, lc - new Vector2(size.X * 0.24f, size.Y * 0.15f), new Vector2(size.X * 0.48f, size.Y * 0.3f), op.Size, ink, "center");
+        // The paper label spans the middle 60 % of the jar, wide enough for the longest honey name.
+        Ellipse(lc, size.X * 0.3f, size.Y * 0.15f, Named("paper", White), ink, MathF.Max(2, iw * 0.7f));
+        if (!string.IsNullOrEmpty(op.Text)) Text(op.Text, lc - new Vector2(size.X * 0.3f, size.Y * 0.15f), new Vector2(size.X * 0.6f, size.Y * 0.3f), op.Size, ink, "center");
         Line(bodyMin + new Vector2(size.X * 0.1f, size.Y * 0.12f), new Vector2(bodyMin.X + size.X * 0.1f, bodyMax.Y - size.Y * 0.15f), size.X * 0.06f, White, 0.5f);
     }
 
