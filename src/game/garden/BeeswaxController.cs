@@ -28,6 +28,8 @@ public sealed class BeeswaxController : Component
     public SpriteRenderer? comb;
     /// <summary>How far a spot reaches from its centre, world units.</summary>
     public float spotRadius;
+    /// <summary>The width of the frame's wood around the wax, world units: no spot is left on the wood.</summary>
+    public float combBorder;
 
     protected override void OnCreate() => mainCamera ??= Camera2D.Main;
 
@@ -50,13 +52,14 @@ public sealed class BeeswaxController : Component
         if (spot.GetComponent<SpriteRenderer>() is { } renderer) renderer.Color = maskColor;
     }
 
-    /// <summary>True when a spot at <paramref name="point"/> lies wholly on the comb's wax (always, without a comb).</summary>
+    /// <summary>True when a spot at <paramref name="point"/> lies wholly on the comb's wax, inside the frame's wood (always, without a comb).</summary>
     public bool IsOnComb(Vector2 point)
     {
         if (comb == null || comb.Sprite == null) return true;
         var b = comb.Bounds;
-        return point.X >= b.Min.X + spotRadius && point.X <= b.Max.X - spotRadius
-            && point.Y >= b.Min.Y + spotRadius && point.Y <= b.Max.Y - spotRadius;
+        float inset = spotRadius + combBorder;
+        return point.X >= b.Min.X + inset && point.X <= b.Max.X - inset
+            && point.Y >= b.Min.Y + inset && point.Y <= b.Max.Y - inset;
     }
 
     /// <summary>Removes every scraped spot.</summary>

@@ -4,7 +4,7 @@ using Pellora.Platform.Drawing;
 
 namespace Pellora.Game.Tests.Layout;
 
-/// <summary>The uncap game's scraped spots are left on the comb only, tinted with the honey under the wax.</summary>
+/// <summary>The uncap game's scraped spots are left on the comb's wax only, never on its wooden frame, tinted with the honey under the wax.</summary>
 public sealed class UncapSpotsTests
 {
     [Fact]
@@ -20,10 +20,20 @@ public sealed class UncapSpotsTests
         var cam = Camera2D.Main!;
         var spots = wax.maskParent!.Transform;
 
-        var offTheComb = new Vector2(comb.Max.X + 1f, comb.Max.Y + 1f);
-        scene.Input.Press(cam.WorldToScreen(offTheComb)).Wait(5).Release(cam.WorldToScreen(offTheComb));
-        scene.Game.StepFrames(scene.Input.Pending + 1);
-        Assert.Equal(0, spots.ChildCount);
+        float border = Pellora.Game.Scenes.Main.HoneyLayout.FrameBorder;
+        var middle = (comb.Min + comb.Max) / 2f;
+        // Off the frame, and at the wax's very edge on each side, where a spot would spill onto the wood: no spot.
+        foreach (var offTheComb in new[]
+        {
+            new Vector2(comb.Max.X + 1f, comb.Max.Y + 1f),
+            new Vector2(comb.Min.X + border, middle.Y), new Vector2(comb.Max.X - border, middle.Y),
+            new Vector2(middle.X, comb.Min.Y + border), new Vector2(middle.X, comb.Max.Y - border),
+        })
+        {
+            scene.Input.Press(cam.WorldToScreen(offTheComb)).Wait(5).Release(cam.WorldToScreen(offTheComb));
+            scene.Game.StepFrames(scene.Input.Pending + 1);
+            Assert.True(spots.ChildCount == 0, $"scraping at {offTheComb} leaves a spot reaching past the wax");
+        }
 
         var onTheComb = (comb.Min + comb.Max) / 2f;
         scene.Input.Press(cam.WorldToScreen(onTheComb)).Wait(5).Release(cam.WorldToScreen(onTheComb));
@@ -33,7 +43,8 @@ public sealed class UncapSpotsTests
         {
             var spot = spots.GetChild(i).GameObject.GetComponent<SpriteRenderer>()!;
             var b = spot.Bounds;
-            Assert.True(b.Min.X >= comb.Min.X && b.Max.X <= comb.Max.X && b.Min.Y >= comb.Min.Y && b.Max.Y <= comb.Max.Y, "a spot reaches past the comb");
+            Assert.True(b.Min.X >= comb.Min.X + border && b.Max.X <= comb.Max.X - border && b.Min.Y >= comb.Min.Y + border && b.Max.Y <= comb.Max.Y - border,
+                "a spot reaches past the wax onto the frame's wood");
             Assert.Equal(Pellora.Game.Scenes.Main.HoneyLayout.HoneyColors[HoneyType.Strawberry], spot.Color);
         }
     }

@@ -32,6 +32,8 @@ public static class HoneyLayout
 
     public static readonly Vector2 FramePosition = new(0f, 1.2f);
     public const float FrameScale = 1.6f;
+    /// <summary>The frame's wood around the comb's tray: 34 of the frame picture's pixels (100 to a unit), at its scale.</summary>
+    public const float FrameBorder = 0.34f * FrameScale;
     /// <summary>The hidden check points on the frame: a grid of columns × rows, centred on the frame.</summary>
     public const int TouchpointColumns = 5, TouchpointRows = 4;
     public static readonly Vector2 TouchpointSpacing = new(1.65f, 1.45f);

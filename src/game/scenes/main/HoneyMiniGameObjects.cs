@@ -125,6 +125,7 @@ public sealed partial class HoneyMiniGameObjects
             maskPrefab = spot,
             comb = waxOnComb.GetComponent<SpriteRenderer>(),
             spotRadius = L.MaskScale * L.SpotArtRadius,
+            combBorder = L.FrameBorder,
         });
 
         var scraper = Sprite("Scraper", area, L.ScraperRestPosition, "honey_scraper", L.SceneOrder + 5);
