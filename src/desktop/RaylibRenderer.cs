@@ -26,6 +26,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool _hasFrame;
     private bool _disposed;
 
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     public RaylibRenderer(SpriteTextures textures, GameFont font)
     {
         _textures = textures;
@@ -48,6 +50,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         Raylib.BeginTextureMode(Target);
         Rlgl.DisableBackfaceCulling();
+        // Colours blend as usual, but coverage adds up: with plain alpha blending a see-through picture would
+        // lower the area's own alpha, and the window, showing the area over its dark bars, would darken it.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(ToRaylib(list.Background));
         if (list.CameraSize.X > 0 && list.CameraSize.Y > 0)
         {
@@ -58,6 +64,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         DrawItems(list.Screen, new Matrix3x2(1, 0, 0, -1, 0, GameArea.CanvasHeight));
         // Mirrored quads wind the other way; the batch is drawn only when the texture mode ends, so culling
         // may come back on only after that, or every mirrored sprite (a customer facing left) is lost.
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         _hasFrame = true;
