@@ -86,7 +86,7 @@ public static class HoneyLayout
     public static readonly Vector2 StartCardBeePosition = new(0, 200);
     public static readonly Vector2 StartCardBeeSize = new(150, 120);
     public static readonly Vector2 StartCardTextPosition = new(0, 30);
-    public static readonly Vector2 StartCardTextSize = new(760, 300);
+    public static readonly Vector2 StartCardTextSize = new(700, 300);
     public static readonly Vector2 StartButtonPosition = new(0, -180);
     public static readonly Vector2 BigButtonSize = new(440, 170);
     public static readonly Vector2 TimerPosition = new(0, 680);
