@@ -30,12 +30,7 @@ public sealed class WorldLayoutTests
         var den = scene.Den;
         var pictures = new[] { den.Storage, den.Table.GameObject, den.Raredi.GameObject }
             .Select(g => g.GetComponentInChildren<SpriteRenderer>()!).ToList();
-        var buttons = o.HudButtons.Concat(new[]
-        {
-            o.Staff!.Promo.PromoteButton.GameObject, o.Staff.Promo.Promo15xMainButton.GameObject, o.MenuBoard!.MenuButton,
-            o.Settings.SettingsButton.GameObject, o.Settings.EnterDecorateModeButton.GameObject, o.Wallet.PlayerStatsUI,
-        }).SelectMany(b => b.GetComponentsInChildren<Pellora.Platform.UI.Graphic>().Select(g => g.GameObject))
-            .Where(b => b.ActiveInHierarchy && b.GetComponent<Pellora.Platform.UI.Graphic>() is { Color.A: > 0.05f }).Distinct().ToList();
+        var buttons = CafeScreenButtons(o);
 
         var covered = new List<string>();
         foreach (var picture in pictures)
@@ -43,6 +38,38 @@ public sealed class WorldLayoutTests
             if (Overlap(OnScreen(picture), button.RectTransform!.CanvasRect)) covered.Add($"'{button.Name}' covers '{picture.GameObject.Name}'");
         Assert.Empty(covered);
     }
+
+    [Fact]
+    public void No_button_of_the_cafe_screen_covers_a_furniture_slot_of_the_den()
+    {
+        using var scene = new LayoutScene();
+        var o = scene.Objects;
+        var cam = o.Backdrop.Camera;
+        cam.Transform.Position = new Vector3(CafeLayout.MagicDenCentre, cam.Transform.Position.Z);
+        scene.Game.StepFrames(2);
+        var buttons = CafeScreenButtons(o);
+        // The wallpaper and the floor fill the den; every other slot is a piece the player taps to furnish.
+        var slots = CafeLayout.Slots.Where(s => s.Area == CafeArea.MagicDen && s.SortingOrder is CafeLayout.FurnitureOrder or CafeLayout.RugOrder).ToList();
+        Assert.NotEmpty(slots);
+
+        var covered = new List<string>();
+        foreach (var slot in slots)
+        {
+            var centre = CafeLayout.MagicDenCentre + slot.Position;
+            var onScreen = (cam.WorldToScreen(centre - slot.Footprint / 2f), cam.WorldToScreen(centre + slot.Footprint / 2f));
+            var box = (Vector2.Min(onScreen.Item1, onScreen.Item2), Vector2.Max(onScreen.Item1, onScreen.Item2));
+            foreach (var button in buttons)
+                if (Overlap(box, button.RectTransform!.CanvasRect)) covered.Add($"'{button.Name}' covers the den's '{slot.ObjectName}' slot");
+        }
+        Assert.Empty(covered);
+    }
+
+    private static List<GameObject> CafeScreenButtons(MainSceneObjects o) => o.HudButtons.Concat(new[]
+        {
+            o.Staff!.Promo.PromoteButton.GameObject, o.Staff.Promo.Promo15xMainButton.GameObject, o.MenuBoard!.MenuButton,
+            o.Settings.SettingsButton.GameObject, o.Settings.EnterDecorateModeButton.GameObject, o.Wallet.PlayerStatsUI,
+        }).SelectMany(b => b.GetComponentsInChildren<Pellora.Platform.UI.Graphic>().Select(g => g.GameObject))
+            .Where(b => b.ActiveInHierarchy && b.GetComponent<Pellora.Platform.UI.Graphic>() is { Color.A: > 0.05f }).Distinct().ToList();
 
     [Fact]
     public void The_kitchen_games_top_buttons_and_short_ticket_lie_clear_of_the_shelves()

@@ -117,7 +117,7 @@ public static class CafeLayout
         new(DecorItemPlacement.magiclargefloor1, "magicLargeFloor1", CafeArea.MagicDen, new(-3.8f, -5.0f), DenLargeFloor, FurnitureOrder, FacilityPile),
         new(DecorItemPlacement.magiclargefloor2, "magicLargeFloor2", CafeArea.MagicDen, new(3.8f, -3.6f), DenLargeFloor, FurnitureOrder, FacilityPile),
         new(DecorItemPlacement.magiccorner1, "magicCorner1", CafeArea.MagicDen, new(-4.2f, 4.4f), Corner, FurnitureOrder, FacilityPile),
-        new(DecorItemPlacement.magiccorner2, "magicCorner2", CafeArea.MagicDen, new(4.1f, -7.8f), Corner, FurnitureOrder, FacilityPile),
+        new(DecorItemPlacement.magiccorner2, "magicCorner2", CafeArea.MagicDen, new(4.2f, -0.6f), Corner, FurnitureOrder, FacilityPile),
         new(DecorItemPlacement.magicplacemat, "magicPlacemat", CafeArea.MagicDen, new(0f, -4.4f), Placemat, RugOrder, FacilityPile),
         new(DecorItemPlacement.magicWallpaper, "magicWallpaper", CafeArea.MagicDen, new(0f, 7.6f), Wallpaper, WallpaperOrder),
         new(DecorItemPlacement.magicFloor, "magicFloor", CafeArea.MagicDen, new(0f, -2.0f), DenFloor, FloorTileOrder),
