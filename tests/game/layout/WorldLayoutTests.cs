@@ -64,6 +64,22 @@ public sealed class WorldLayoutTests
         Assert.Empty(covered);
     }
 
+    [Fact]
+    public void The_dens_unlock_sign_stands_clear_of_the_dens_table_and_furniture_slots()
+    {
+        using var scene = new LayoutScene();
+        scene.Game.StepFrames(2);
+        var sign = scene.Objects.AreaUnlocks!.MagicDenSign.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
+            .First(r => r.Sprite?.Name == AreaUnlockLayout.SignSprite).Bounds;
+        var table = scene.Den.Table.GameObject.GetComponentInChildren<SpriteRenderer>()!.Bounds;
+        Assert.False(Overlap((sign.Min, sign.Max), (table.Min, table.Max)), "the den's unlock sign covers the experiment table");
+        foreach (var slot in CafeLayout.Slots.Where(s => s.Area == CafeArea.MagicDen && s.SortingOrder is CafeLayout.FurnitureOrder or CafeLayout.RugOrder))
+        {
+            var centre = CafeLayout.MagicDenCentre + slot.Position;
+            Assert.False(Overlap((sign.Min, sign.Max), (centre - slot.Footprint / 2f, centre + slot.Footprint / 2f)), $"the den's unlock sign stands on the '{slot.ObjectName}' slot");
+        }
+    }
+
     private static List<GameObject> CafeScreenButtons(MainSceneObjects o) => o.HudButtons.Concat(new[]
         {
             o.Staff!.Promo.PromoteButton.GameObject, o.Staff.Promo.Promo15xMainButton.GameObject, o.MenuBoard!.MenuButton,

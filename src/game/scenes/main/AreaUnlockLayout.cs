@@ -14,8 +14,9 @@ public static class AreaUnlockLayout
     /// <summary>Standing behind the food cabinet, its board above the cabinet, so the cabinet itself still takes its own taps.</summary>
     public static readonly Vector2 FoodSignPosition = FloorLayout.FoodCounter + new Vector2(0f, 0.6f);
     public const float FoodSignScale = 1f;
-    /// <summary>In the middle of the den's floor and of the garden, big enough to read from the cafe's edge.</summary>
-    public static readonly Vector2 MagicDenSignPosition = CafeLayout.MagicDenCentre + new Vector2(0f, 0.9f);
+    /// <summary>In the middle of the den's floor and of the garden, big enough to read from the cafe's edge; in the den
+    /// where Raredi will sit, above the trinket rug's slot and the experiment table.</summary>
+    public static readonly Vector2 MagicDenSignPosition = CafeLayout.MagicDenCentre + new Vector2(0f, 1.6f);
     public static readonly Vector2 GardenSignPosition = CafeLayout.GardenCentre + new Vector2(0f, 0.9f);
     public const float AreaSignScale = 1.6f;
 
