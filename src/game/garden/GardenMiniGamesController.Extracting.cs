@@ -58,6 +58,8 @@ public sealed partial class GardenMiniGamesController
     private IEnumerator ShowFinalScoreAfterDelay()
     {
         yield return new WaitForSeconds(ExtractResultDelaySeconds);
+        // As after the other games: once the jars show, only Collect leaves.
+        cancelButton?.SetActive(false);
         finalScoreUI?.SetActive(true);
     }
 }

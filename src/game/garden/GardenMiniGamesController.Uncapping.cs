@@ -65,6 +65,8 @@ public sealed partial class GardenMiniGamesController
         beeswaxController?.ClearMasks();
 
         uncappingScore = HoneyMiniGameGrades.UncappingJars(TouchedPointCount, beeswaxTouchpoints.Count);
+        // With the jars on show, Collect is the way out: a Cancel beside them would throw them away.
+        cancelButton?.SetActive(false);
         ShowFinalScore(uncappingScore);
         finalScoreUI?.SetActive(true);
     }

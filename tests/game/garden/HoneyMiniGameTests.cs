@@ -66,9 +66,11 @@ public sealed class HoneyMiniGameTests : IDisposable
         Assert.NotEmpty(Games.beeswaxController!.maskParent!.Transform.GetChild(0).Name);
         Assert.False(FinalShown);
 
+        Assert.True(Games.cancelButton!.ActiveSelf, "the game can be left while it runs");
         _scene.Game.StepSeconds(10);
 
         Assert.True(FinalShown);
+        Assert.False(Games.cancelButton.ActiveSelf, "a Cancel beside the jars would throw them away");
         Assert.Equal(jars, FinalJars);
         Assert.Equal("Regular Honey", Games.finalScoreHoneyTypeText!.Value);
         Assert.Equal(0, Games.beeswaxController.maskParent.Transform.ChildCount);
@@ -115,8 +117,10 @@ public sealed class HoneyMiniGameTests : IDisposable
         Assert.Equal(5, Games.extractingScore);
         Assert.Equal(("5", "Perfect!"), (Games.extractScoreNumText!.Value, Games.extractScoreSubtitleText!.Value));
         Assert.False(FinalShown);
+        Assert.True(Games.cancelButton!.ActiveSelf, "the pause before the jars can still be left");
         _scene.Game.StepSeconds(1.1);
         Assert.True(FinalShown);
+        Assert.False(Games.cancelButton.ActiveSelf, "a Cancel beside the jars would throw them away");
         Assert.False(Games.extractingSceneObjects!.ActiveSelf);
         Assert.Equal(5, FinalJars);
     }
