@@ -12,9 +12,17 @@ public sealed class HoneyFrameAllocationTests : IDisposable
 
     // Long enough for the swinging arrow and jar to have covered their whole bars once.
     private const int WarmUp = 400;
+    // Measured over two windows in a row, the smaller counts: garbage made every frame shows in both, while a
+    // one-off allocation of the runtime's own (seen now and then on a loaded machine) falls into one at most.
     private long AllocatedOver(int frames)
     {
         _scene.Game.StepFrames(WarmUp);
+        long first = Measure(frames / 2);
+        return Math.Min(first, Measure(frames - frames / 2));
+    }
+
+    private long Measure(int frames)
+    {
         long before = GC.GetAllocatedBytesForCurrentThread();
         _scene.Game.StepFrames(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
