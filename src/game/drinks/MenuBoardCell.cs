@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Pellora.Game.Drinks.Decoration;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Logging;
@@ -22,6 +23,8 @@ public sealed class MenuDrinkButton : Component
     public Image? lockedSymbol, warningSymbol;
     public GameObject? costContainer;
     public CafeDrink? cafeDrink;
+    /// <summary>Where the line under the picture stands: above the price of a slot not owned, below a set drink's name.</summary>
+    public Vector2 instructionPosition, worthPosition;
 
     /// <summary>Shows the slot's drink and decorations, or an empty picture for a slot without a drink.</summary>
     public void SetSlot(CafeDrink slot)
@@ -127,7 +130,11 @@ public sealed class MenuDrinkButton : Component
     public void SetCost(int cost, int baseSlotValue)
     {
         if (drinkSlotCost != null) drinkSlotCost.Value = cost.ToString(CultureInfo.InvariantCulture);
-        if (unlockInstruction != null) unlockInstruction.Value = "Earns +" + baseSlotValue.ToString(CultureInfo.InvariantCulture);
+        if (unlockInstruction != null)
+        {
+            unlockInstruction.Value = "Earns +" + baseSlotValue.ToString(CultureInfo.InvariantCulture);
+            PlaceInstruction(instructionPosition);
+        }
         lockedSymbol?.GameObject.SetActive(true);
     }
 
@@ -142,7 +149,15 @@ public sealed class MenuDrinkButton : Component
 
     public void SetDrinkWorth(int drinkWorth)
     {
-        if (unlockInstruction != null) unlockInstruction.Value = "Value: " + drinkWorth.ToString(CultureInfo.InvariantCulture) + "/drink";
+        if (unlockInstruction == null) return;
+        unlockInstruction.Value = "Value: " + drinkWorth.ToString(CultureInfo.InvariantCulture) + "/drink";
+        PlaceInstruction(worthPosition);
+    }
+
+    private void PlaceInstruction(Vector2 position)
+    {
+        var rect = unlockInstruction?.GameObject.RectTransform;
+        if (rect != null) rect.AnchoredPosition = position;
     }
 
     public void ShowCanAffordToUnlock() => warningSymbol?.GameObject.SetActive(true);

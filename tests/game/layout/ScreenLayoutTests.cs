@@ -238,6 +238,11 @@ public sealed class ScreenLayoutTests
         check(o.ToGo!.Root, "to-go orders", null);
         hub.CloseToGoOrdersPanel();
 
+        // A set drink with a name of the longest length the station takes, made of real words.
+        var named = DrinkModel.cafeDrinkMap[0];
+        named.isSet = named.doesOwnDrinkSlot = true;
+        named.drinkName = "Strawberry Cloud Delight";
+        Assert.Equal(CafeDrink.MaxDrinkNameLength, named.drinkName.Length);
         o.MenuBoard!.Controller.OpenMenu();
         check(o.MenuBoard.Panel, "menu board", null);
         o.MenuBoard.Controller.CloseCafeMenu();

@@ -59,9 +59,11 @@ public static class MenuBoardLayout
     public static readonly Vector2 LockSize = new(120, 120);
     public static readonly Vector2 WarningPosition = new(104, 180);
     public static readonly Vector2 WarningSize = new(80, 80);
-    public static readonly Vector2 NamePosition = new(0, -86);
-    public static readonly Vector2 NameSize = new(276, 50);
-    public const float NameFontSize = 36f;
+    // A name of the longest length the station takes breaks onto two lines, and a set slot's worth stands below it.
+    public static readonly Vector2 NamePosition = new(0, -100);
+    public static readonly Vector2 NameSize = new(276, 76);
+    public const float NameFontSize = 32f;
+    public static readonly Vector2 WorthPosition = new(0, -158);
     public static readonly Vector2 InstructionPosition = new(0, -120);
     public static readonly Vector2 InstructionSize = new(276, 40);
     public const float InstructionFontSize = 28f;

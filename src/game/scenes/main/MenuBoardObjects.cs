@@ -149,6 +149,8 @@ public sealed class MenuBoardObjects
         button.warningSymbol = Symbol("WarningSymbol", cell.Transform, L.WarningPosition, L.WarningSize, L.WarningSprite, L.WarningColor);
         button.drinkNameText = UiBuild.Label("DrinkName", cell.Transform, L.NamePosition, L.NameSize, "", L.NameFontSize, MainLayout.TextDark);
         button.unlockInstruction = UiBuild.Label("UnlockInstruction", cell.Transform, L.InstructionPosition, L.InstructionSize, "", L.InstructionFontSize, MainLayout.TextDark);
+        button.instructionPosition = L.InstructionPosition;
+        button.worthPosition = L.WorthPosition;
         var cost = UiBuild.Picture("CostContainer", cell.Transform, L.CostPosition, L.CostSize, L.CostSprite, L.CostColor);
         cost.RaycastTarget = false;
         button.costContainer = cost.GameObject;
