@@ -180,11 +180,7 @@ public sealed class DesktopHost : GameHost
         _renderedBefore = Renderer.FramesRendered;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
-        var target = Renderer.Target.Texture;
-        // Render textures are stored bottom-up: a negative source height turns them the right way.
-        var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var dest = new Rectangle(Area.X, Area.Y, Area.Width, Area.Height);
-        Raylib.DrawTexturePro(target, source, dest, Vector2.Zero, 0, Color.White);
+        GameAreaPresenter.Draw(Renderer.Target.Texture, new Rectangle(Area.X, Area.Y, Area.Width, Area.Height));
         // Ending the drawing also polls the window's events.
         Raylib.EndDrawing();
         _input.Sample();
