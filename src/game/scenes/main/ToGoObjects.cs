@@ -68,6 +68,8 @@ public sealed class ToGoObjects
         var panel = popup.AddComponent<ToGoOrderMenuController>();
         var more = Sprited(UiBuild.Button("GenerateMoreOrdersButton", popup.Transform, L.MoreButtonPosition, L.MoreButtonSize, Color.White, panel.WatchAdToGenerateToGoOrders), "button_mint");
         UiBuild.Label("Label", more.Transform, default, L.MoreButtonSize, "+3 Orders", L.ItemFontSize, MainLayout.TextDark);
+        var hub = scene.Hub;
+        UiBuild.IconButton("CloseButton", popup.Transform, L.CloseButtonPosition, L.CloseButtonSize, MainLayout.CloseButtonSprite, MainLayout.CounterColor, hub.CloseToGoOrdersPanel);
         panel.toGoOrderMenu = menu;
         panel.emptyToGoOrderPanel = empty;
         panel.nextDailyOrdersTime = countdown;
@@ -165,6 +167,9 @@ public sealed class ToGoObjects
         public static readonly Vector2 TitleSize = new(640, 100);
         public static readonly Vector2 CountdownPosition = new(40, 610);
         public static readonly Vector2 CountdownSize = new(640, 60);
+        // On the painted body's top right corner, as on the other panels.
+        public static readonly Vector2 CloseButtonPosition = new(410, 668);
+        public static readonly Vector2 CloseButtonSize = new(104, 111);
         // The panel's painted body is about 470 px either side and ends about 90 px above its box.
         public static readonly Vector2 ListPosition = new(0, 0);
         public static readonly Vector2 ListSize = new(920, 1100);
