@@ -119,6 +119,8 @@ public static class CraftingLayout
     public static readonly Vector2 RequirementLabelSize = new(520, 100);
     public static readonly Vector2 RequirementMarkPosition = new(320, 0);
     public static readonly Vector2 RequirementMarkSize = new(70, 70);
+    public const string ApprovalMarkSprite = "crafting_mark_met";
+    public const string InvalidMarkSprite = "crafting_mark_unmet";
     public static readonly Vector2 RequirementInfoPosition = new(0, 520);
     public static readonly Vector2 RequirementInfoSize = new(760, 200);
 

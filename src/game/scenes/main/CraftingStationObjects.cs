@@ -292,9 +292,9 @@ public sealed class CraftingStationObjects
 
     private static (GameObject Approval, GameObject Invalid) Marks(Transform parent)
     {
-        var approval = UiBuild.Panel("Approval", parent, L.RequirementMarkPosition, L.RequirementMarkSize, L.ApprovalColor);
-        var invalid = UiBuild.Panel("Invalid", parent, L.RequirementMarkPosition, L.RequirementMarkSize, L.InvalidColor);
-        approval.Sprite = invalid.Sprite = SpriteLibrary.Find("circle");
+        // A tick on green and a cross on red, so the mark reads without its colour.
+        var approval = UiBuild.Picture("Approval", parent, L.RequirementMarkPosition, L.RequirementMarkSize, L.ApprovalMarkSprite, L.ApprovalColor);
+        var invalid = UiBuild.Picture("Invalid", parent, L.RequirementMarkPosition, L.RequirementMarkSize, L.InvalidMarkSprite, L.InvalidColor);
         approval.RaycastTarget = invalid.RaycastTarget = false;
         return (approval.GameObject, invalid.GameObject);
     }
