@@ -32,6 +32,7 @@ public sealed class PanelCloseButtonTests
             ("shop", hub.OpenIngredientShop, () => hub.cafeIngredientsUI),
             ("VIP phone", hub.OpenVIPPhonePanel, () => hub.vipPhonePanel),
             ("settings", hub.ShowSettingsUI, () => hub.settingsUI),
+            ("15 promotions", hub.Open15xPromoPanel, () => hub.promoX15Panel),
             ("menu board", () => scene.Objects.MenuBoard!.Controller.OpenMenu(), () => scene.Objects.MenuBoard!.Panel),
         };
         var faults = new List<string>();

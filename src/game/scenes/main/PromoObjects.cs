@@ -61,6 +61,7 @@ public sealed class PromoObjects
         UiBuild.Picture("Megaphone", card.Transform, L.PictureOnCard, L.PictureSize, Promo15xButtonSprite, MainLayout.CounterColor).RaycastTarget = false;
         UiBuild.Label("Title", card.Transform, L.TitleOnCard, L.TitleSize, "15 Promotions", L.TitleFontSize, MainLayout.TextDark);
         var info = UiBuild.Label("Info", card.Transform, L.InfoOnCard, L.InfoSize, "", L.InfoFontSize, MainLayout.TextDark);
+        UiBuild.IconButton("CloseButton", card.Transform, L.CloseOnCard, L.CloseSize, MainLayout.CloseButtonSprite, MainLayout.CounterColor, hub.Close15xPromoPanel);
         var watch = UiBuild.Button("WatchPromo15xButton", panel.Transform, L.CardPosition + L.WatchOnCard, L.WatchSize, Color.White, hub.ActivatePromote15x);
         watch.GetComponent<Image>()!.Sprite = SpriteLibrary.Find("button_pink");
         var label = UiBuild.Label("Label", watch.Transform, default, L.WatchSize, "", L.WatchFontSize, MainLayout.TextDark);
@@ -109,6 +110,9 @@ public sealed class PromoObjects
         public static readonly Vector2 InfoSize = new(680, 150);
         public const float InfoFontSize = 42f;
         public static readonly Vector2 WatchOnCard = new(0, -330);
+        // On the card's top right corner, as on the other panels.
+        public static readonly Vector2 CloseOnCard = new(358, 380);
+        public static readonly Vector2 CloseSize = new(104, 111);
         public static readonly Vector2 WatchSize = new(380, 140);
         public const float WatchFontSize = 48f;
     }
