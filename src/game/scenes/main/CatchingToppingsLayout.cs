@@ -44,12 +44,13 @@ public static class CatchingToppingsLayout
     public static readonly Vector2 ButtonSize = new(360, 140);
     public const float ButtonFontSize = 60f;
 
-    public static readonly Vector2 TimerPosition = new(0, 700);
+    // Below the kitchen's shelves, so the jars and the plant stay clear of the timer.
+    public static readonly Vector2 TimerPosition = new(0, 560);
     public static readonly Vector2 TimerSize = new(720, 64);
     public static readonly Vector2 TimerFillInset = new(10, 10);
     public static readonly Vector2 ClockPosition = new(-400, 0);
     public static readonly Vector2 ClockSize = new(96, 96);
-    public static readonly Vector2 CountPosition = new(0, 590);
+    public static readonly Vector2 CountPosition = new(0, 472);
     public static readonly Vector2 CountSize = new(260, 110);
     public static readonly Vector2 CountIconPosition = new(-70, 0);
     public static readonly Vector2 CountIconSize = new(80, 80);
