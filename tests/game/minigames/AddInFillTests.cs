@@ -120,3 +120,32 @@ public sealed class AddInFillTests : IDisposable
         Assert.False(Fill.addInNextButton!.ActiveSelf);
     }
 }
+
+/// <summary>The fill game's cup draws each part where every drink picture does: the add-in at the bottom, the topping high up.</summary>
+public sealed class AddInFillCupTests : IDisposable
+{
+    private readonly GameHarness _game = new();
+    private readonly KitchenScene _kitchen;
+
+    public AddInFillCupTests()
+    {
+        Engine.Input = new ScriptedInputSource();
+        _kitchen = KitchenScene.Start(_game);
+        _kitchen.Open(KitchenScene.Order(topping: true, addIn: true), H.AddIn);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_add_in_sits_at_the_bottom_of_the_tea_and_the_topping_above_its_middle()
+    {
+        var fill = _kitchen.Kitchen.AddIn;
+        var (teaMin, teaMax) = fill.mainTeaInCup!.GameObject.RectTransform!.CanvasRect;
+        var (addInMin, addInMax) = fill.addInInCup!.GameObject.RectTransform!.CanvasRect;
+        var (toppingMin, toppingMax) = fill.toppingInCup!.GameObject.RectTransform!.CanvasRect;
+        float height = teaMax.Y - teaMin.Y;
+        Assert.True(height > 0, "the tea has a box");
+        Assert.True(addInMax.Y <= teaMin.Y + height * 0.4f, $"the add-in ({addInMin.Y}..{addInMax.Y}) lies in the bottom of the tea ({teaMin.Y}..{teaMax.Y})");
+        Assert.True(toppingMin.Y >= teaMin.Y + height * 0.5f, $"the topping ({toppingMin.Y}..{toppingMax.Y}) lies above the tea's middle ({teaMin.Y}..{teaMax.Y})");
+    }
+}

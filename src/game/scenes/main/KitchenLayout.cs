@@ -56,7 +56,8 @@ public static class KitchenLayout
     public const float TicketSymbolSize = 90f;
 
     public static readonly Vector2 CupPosition = new(-190, 20);
-    public static readonly Vector2 CupSize = new(400, 600);
+    // The whole drink frame (the lid's width by the cup's height); the empty cup keeps its shape inside it.
+    public static readonly Vector2 CupSize = new(440, 600);
     public static readonly Vector2 FillBarPosition = new(270, 20);
     public static readonly Vector2 FillBarSize = new(120, 640);
     public static readonly Vector2 FillLineSize = new(220, 40);

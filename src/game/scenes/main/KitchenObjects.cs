@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellora.Game.Core;
 using Pellora.Game.Decoration;
+using Pellora.Game.Drinks;
 using Pellora.Game.Drinks.MiniGames;
 using Pellora.Game.Floor;
 using Pellora.Game.Services;
@@ -126,13 +127,15 @@ public sealed class KitchenObjects
         Title(panel.Transform, "Fill the Add-In!");
         var cup = UiBuild.Picture("Cup", panel.Transform, L.CupPosition, L.CupSize, "crafting_empty_cup", L.Clear);
         cup.RaycastTarget = false;
-        Image Layer(string name)
+        // Each part in its own place in the cup, as every other drink picture draws it: the add-in at the bottom.
+        var frame = DrinkCupFrame.ScreenCup(cup.GameObject);
+        var step = new AddInStep
         {
-            var layer = new GameObject(name, cup.Transform, rect: true);
-            layer.RectTransform!.Stretch();
-            return layer.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
-        }
-        var step = new AddInStep { mainTeaInCup = Layer("MainTea"), topperTeaInCup = Layer("TopperTea"), addInInCup = Layer("AddIn"), toppingInCup = Layer("Topping") };
+            mainTeaInCup = DrinkCupFrame.ScreenLayer(frame, "MainTea", DrinkLayer.MainTea),
+            topperTeaInCup = DrinkCupFrame.ScreenLayer(frame, "TopperTea", DrinkLayer.TopperTea),
+            addInInCup = DrinkCupFrame.ScreenLayer(frame, "AddIn", DrinkLayer.AddIn),
+            toppingInCup = DrinkCupFrame.ScreenLayer(frame, "Topping", DrinkLayer.Topping),
+        };
 
         var bar = UiBuild.Picture("AdditionSlider", panel.Transform, L.FillBarPosition, L.FillBarSize, "kitchen_fill_bar", MainLayout.PanelColor);
         bar.RaycastTarget = false;
