@@ -17,7 +17,7 @@ public sealed class DragInstruction : Component
     public const float MoveSeconds = 1.4f;
     public const float FadeOutSeconds = 0.4f;
 
-    /// <summary>The part slots the pointer starts from; <see cref="endTarget"/> is the cup.</summary>
+    /// <summary>The ingredient slots the pointer starts from; <see cref="endTarget"/> is the cup.</summary>
     public Transform? startTarget, endTarget, start2ndTarget, secondDrinkStartTarget, secondDrink2ndTarget;
     /// <summary>The pointer's picture, faded in and out.</summary>
     public SpriteRenderer? pointer;

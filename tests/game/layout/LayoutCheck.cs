@@ -261,7 +261,7 @@ internal sealed class LayoutCheck
 
     /// <summary>A toggle's knob rides over its track's ends and a choice's ring circles its cell: both are drawn over the edge on purpose.</summary>
     /// <summary>
-    /// The part of a picture that shows: the whole box of one holding other things (a list, a row, a button),
+    /// What shows of a picture: the whole box of one holding other things (a list, a row, a button),
     /// the box less its clear corners for a single icon, whose art is round or inset.
     /// </summary>
     private (Vector2 Min, Vector2 Max) Painted(Drawn d)

@@ -114,7 +114,7 @@ public sealed class TutorialHintTests
     }
 }
 
-/// <summary>The part pages of the station: their titles stand clear of the part pictures below them.</summary>
+/// <summary>The ingredient pages of the station: their titles stand clear of the pictures below them.</summary>
 public sealed class CraftingPageTitleTests
 {
     [Fact]
