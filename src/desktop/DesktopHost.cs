@@ -53,13 +53,14 @@ public sealed class DesktopHost : GameHost
             throw new InvalidOperationException($"{reason} Run with --headless to play without a window, or under xvfb-run.");
         }
         // PERF: the window takes a while to open; meanwhile other threads read the art files, rasterise the font,
-        // open the audio device and start making the loading screen's sprites.
+        // open the audio device, find the window's button calls and start making the loading screen's sprites.
         var stamper = new DeferredTextStamper();
         Textures = new SpriteTextures(stamper, new ArtCache(Path.Combine(Engine.Folders.TemporaryCachePath, ArtCache.FolderName)));
         var font = Task.Run(GameFont.Prepare);
         var catalog = Task.Run(ArtCatalog.Read);
         var art = Task.WhenAll(font, catalog).ContinueWith(_ => Textures.Start(ArtCatalog.Recipes, StartupSceneBuilder.SpriteNames(),
             fontId: $"{font.Result?.Path ?? "built-in"} {GameFont.AtlasSize}"), TaskScheduler.Default);
+        var buttons = Task.Run(WindowButtonEvents.Locate);
         var audio = Task.Run(() => new RaylibAudio());
         Raylib.SetTraceLogLevel(options.VerboseConsole ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -82,7 +83,7 @@ public sealed class DesktopHost : GameHost
         stamper.Set(Font);
         art.GetAwaiter().GetResult();
         Renderer = new RaylibRenderer(Textures, Font);
-        _input = new DesktopInputSource(this);
+        _input = new DesktopInputSource(this, buttons.GetAwaiter().GetResult());
         Input = _input;
         Audio = audio.GetAwaiter().GetResult();
         Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -123,8 +124,9 @@ public sealed class DesktopHost : GameHost
                 break;
             }
             // While the loading screen shows, most of a frame goes to uploads (its animations run at 12 and 24 a
-            // second); afterwards only sprites given mipmaps arrive.
-            Textures.UploadPending(Textures.Ready.IsCompleted ? AfterLoadingUploadMs : LoadingUploadMs);
+            // second); afterwards only sprites given mipmaps arrive. PERF: none before the first frame, which shows
+            // the loading screen at once with the sprites made for it.
+            if (FramesRun > 0) Textures.UploadPending(Textures.Ready.IsCompleted ? AfterLoadingUploadMs : LoadingUploadMs);
             Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The first frame's time would count the start-up painting; it is an ordinary frame.
             float delta = FramesRun == 0 ? 1f / TargetFps : measured;

@@ -25,10 +25,11 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
     private readonly bool _hearsButtonEvents;
 
     /// <summary>Made once the window is open.</summary>
-    public DesktopInputSource(DesktopHost host)
+    /// <param name="buttonEntries">The windowing layer's calls, found while the window opened (see <see cref="WindowButtonEvents.Locate"/>).</param>
+    public DesktopInputSource(DesktopHost host, WindowButtonEvents.Entries? buttonEntries)
     {
         _host = host;
-        _hearsButtonEvents = WindowButtonEvents.TryAttach();
+        _hearsButtonEvents = WindowButtonEvents.TryAttach(buttonEntries);
         if (_hearsButtonEvents) WindowButtonEvents.OnLeftButton = down => _button.Sample(down, Raylib.GetMousePosition());
         else Log.Debug("The mouse button is sampled once per poll of the window's events.");
     }

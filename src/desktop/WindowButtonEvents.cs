@@ -30,34 +30,59 @@ public static unsafe class WindowButtonEvents
 
     public static bool IsAttached => s_window != IntPtr.Zero;
 
-    /// <summary>Chains the button callback of the open window; false (and nothing changed) where that cannot be done.</summary>
-    public static bool TryAttach()
+    /// <summary>Where the windowing layer's two calls are in this process (see <see cref="Locate"/>).</summary>
+    public sealed class Entries
     {
-        if (IsAttached) return true;
-        if (!OperatingSystem.IsLinux()) return false;
+        internal Entries(IntPtr currentWindow, IntPtr setButtonCallback)
+        {
+            CurrentWindow = currentWindow;
+            SetButtonCallback = setButtonCallback;
+        }
+
+        internal IntPtr CurrentWindow { get; }
+        internal IntPtr SetButtonCallback { get; }
+    }
+
+    /// <summary>
+    /// Finds the windowing layer's calls in the Raylib library's symbol table; null where that cannot be done.
+    /// PERF: reads the whole library but needs no window, so the host runs it on another thread while the window opens.
+    /// </summary>
+    public static Entries? Locate()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
         try
         {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return false;
-            if (!NativeLibrary.TryGetExport(library, PollExport, out var poll)) return false;
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
+            if (!NativeLibrary.TryGetExport(library, PollExport, out var poll)) return null;
             var path = MappedFileOf(poll);
-            if (path == null) return false;
+            if (path == null) return null;
             var symbols = ElfSymbolTable.Find(File.ReadAllBytes(path), [PollExport, CurrentWindow, SetButtonCallback]);
             if (!symbols.TryGetValue(PollExport, out var pollOffset) || !symbols.TryGetValue(CurrentWindow, out var windowOffset)
-                || !symbols.TryGetValue(SetButtonCallback, out var setOffset)) return false;
+                || !symbols.TryGetValue(SetButtonCallback, out var setOffset)) return null;
             long loadAddress = poll - (long)pollOffset;
-            var currentWindow = (delegate* unmanaged[Cdecl]<IntPtr>)(loadAddress + (long)windowOffset);
-            var window = currentWindow();
-            if (window == IntPtr.Zero) return false;
-            s_setCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(loadAddress + (long)setOffset);
-            s_window = window;
-            s_previous = s_setCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
-            return true;
+            return new Entries((IntPtr)(loadAddress + (long)windowOffset), (IntPtr)(loadAddress + (long)setOffset));
         }
         catch (Exception e)
         {
             Log.Warning($"The window's button events could not be heard ({e.Message}); quick clicks may be missed.");
-            return false;
+            return null;
         }
+    }
+
+    /// <summary>Chains the button callback of the open window; false (and nothing changed) where that cannot be done.</summary>
+    public static bool TryAttach() => TryAttach(Locate());
+
+    /// <summary>As <see cref="TryAttach()"/>, with the calls already found (null: not found).</summary>
+    public static bool TryAttach(Entries? entries)
+    {
+        if (IsAttached) return true;
+        if (entries == null) return false;
+        var window = ((delegate* unmanaged[Cdecl]<IntPtr>)entries.CurrentWindow)();
+        if (window == IntPtr.Zero) return false;
+        s_setCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)entries.SetButtonCallback;
+        s_window = window;
+        s_previous = s_setCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
+        return true;
     }
 
     /// <summary>Gives Raylib its own callback back (before the window closes).</summary>
