@@ -90,7 +90,6 @@ public sealed class DesktopHost : GameHost
         Engine.Renderer = Renderer;
         Engine.Input = Input;
         AudioSettings.Backend = Audio;
-        Textures.ShowFirst();
     }
 
     public GameFont Font { get; }
@@ -102,11 +101,14 @@ public sealed class DesktopHost : GameHost
     /// <summary>Where the game area is in the window this frame.</summary>
     public GameArea Area { get; private set; }
 
-    /// <summary>The loading screen's sprites exist when the host does; the others are painted behind it.</summary>
+    /// <summary>The loading screen's sprites exist before its first frame; the others are painted behind it.</summary>
     public override Task ArtReady => Textures.Ready;
 
     public override void Run()
     {
+        // PERF: here rather than when the window opens, so that the workers finish the loading screen's sprites
+        // while the start-up scene is built.
+        Textures.ShowFirst();
         var limit = Options.Frames > 0 ? Options.Frames : long.MaxValue;
         long warmFrame = -1, warmBytes = 0;
         _clock.Restart();
