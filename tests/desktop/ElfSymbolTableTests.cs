@@ -15,6 +15,16 @@ public sealed class ElfSymbolTableTests
         Assert.Equal(3, found.Values.Distinct().Count());
     }
 
+    [Fact]
+    public async Task The_button_calls_are_found_on_another_thread_before_any_window_opens()
+    {
+        var entries = await Task.Run(WindowButtonEvents.Locate);
+        Assert.NotNull(entries);
+        Assert.False(WindowButtonEvents.IsAttached);
+        Assert.False(WindowButtonEvents.TryAttach(null));
+        Assert.False(WindowButtonEvents.IsAttached);
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F' })]
