@@ -33,7 +33,8 @@ public static class Program
             if (options.Headless) host = new HeadlessHost(options);
             else
             {
-                var desktop = new DesktopHost(options);
+                // The start-up scene is built while the window opens.
+                var desktop = DesktopHost.Open(options, whileWindowOpens: BuildStartupScene);
                 renderer = desktop.Renderer;
                 host = desktop;
             }
@@ -47,32 +48,29 @@ public static class Program
         using (host)
         {
             using var signals = QuitSignals.Register(host);
-            // Only once this copy holds the data folder: the profile is written into it.
-            if (host is DesktopHost) StartJitProfile(Engine.Folders.TemporaryCachePath);
-            ArtCatalog.Load();
+            if (host is not DesktopHost)
+            {
+                ArtCatalog.Load();
+                BuildStartupScene();
+            }
             // The sheet draws every sprite on its first frame.
-            if (artSheet && host is DesktopHost window) window.Textures.PaintAll();
+            if (artSheet && host is DesktopHost window)
+            {
+                window.AddAllArt();
+                window.Textures.PaintAll();
+            }
             if (artSheet) Engine.Systems.Add(new ArtSheet(renderer, sheetFilter));
-            BuildList.Register(Engine.Scenes);
-            Engine.Scenes.LoadScene(BuildList.StartupScene);
             host.Run();
             if (options.ScreenshotPath != null) return WriteScreenshot(renderer, options.ScreenshotPath) ? 0 : 1;
         }
         return 0;
     }
 
-    /// <summary>
-    /// PERF: the methods this start compiles are recorded in the cache folder; the next start compiles them on
-    /// other threads ahead of the main thread, which then finds them ready.
-    /// </summary>
-    private static void StartJitProfile(string cacheFolder)
+    /// <summary>Registers the scenes and builds the start-up scene; needs no window, and the loading screen's sprites registered.</summary>
+    private static void BuildStartupScene()
     {
-        try
-        {
-            System.Runtime.ProfileOptimization.SetProfileRoot(cacheFolder);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        BuildList.Register(Engine.Scenes);
+        Engine.Scenes.LoadScene(BuildList.StartupScene);
     }
 
     private static bool WriteScreenshot(IRenderer renderer, string path)

@@ -33,11 +33,35 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _textures = textures;
         _font = font;
         _layouts = new TextLayoutCache(font);
-        Target = Raylib.LoadRenderTexture(GameArea.CanvasWidth, GameArea.CanvasHeight);
+        Target = LoadColourTarget(GameArea.CanvasWidth, GameArea.CanvasHeight);
         Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(Target);
         Raylib.ClearBackground(ToRaylib(new DrawList().Background));
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// A render texture with a colour buffer only: flat drawing needs no depth, and PERF: on a software renderer
+    /// the depth buffer Raylib's own render texture adds is half the cost of making it.
+    /// </summary>
+    private static RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        uint frame = Rlgl.LoadFramebuffer();
+        if (frame == 0) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(frame);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(frame);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = frame,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (complete) return target;
+        Log.Warning("The game area's colour-only render texture is incomplete; using one with a depth buffer.");
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>The game area at canvas resolution; the host scales it into the window.</summary>

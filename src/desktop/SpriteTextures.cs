@@ -93,14 +93,42 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>
     /// Starts the workers on every recipe, the <paramref name="first"/> ones first; needs no graphics, so any
     /// thread may call it (once) while the window opens. <see cref="ShowFirst"/> then uploads the first ones.
-    /// <paramref name="fontId"/> names the font the labels are stamped in (part of the cache keys).
+    /// <paramref name="fontId"/> names the font the labels are stamped in (part of the cache keys). With
+    /// <paramref name="more"/> the other recipes come later through <see cref="Add"/>, and the art is not ready before.
     /// </summary>
-    public void Start(IReadOnlyList<ArtRecipe> recipes, IReadOnlyCollection<string> first, long preloadBytes = PreloadBytes, LoaderOptions? options = null, string? fontId = null)
+    public void Start(IReadOnlyList<ArtRecipe> recipes, IReadOnlyCollection<string> first, long preloadBytes = PreloadBytes, LoaderOptions? options = null, string? fontId = null, bool more = false)
     {
         if (_loader != null) throw new InvalidOperationException("The sprites' painting has already begun.");
         if (fontId != null) _fontId = fontId;
         _sinceBegin.Start();
         _first = first;
+        _preloadBytes = preloadBytes;
+        var order = Plan(recipes);
+        _loader = new ArtLoader(order, _ahead.Contains, _cache, _fontId, () => new ArtPainter(_text), options, more);
+        TakeJobs(_loader.Jobs);
+        _loader.Start();
+    }
+
+    /// <summary>
+    /// The recipes that were to come after <see cref="Start"/> with more; recipes already started are skipped.
+    /// Main thread.
+    /// </summary>
+    public void Add(IReadOnlyList<ArtRecipe> recipes)
+    {
+        if (_loader == null) throw new InvalidOperationException("Start the sprites' painting first.");
+        var order = Plan(recipes.Where(r => !_byName.ContainsKey(r.Name)).ToList());
+        TakeJobs(_loader.Add(order, _ahead.Contains));
+        Log.Debug($"Sprites added {_sinceBegin.ElapsedMilliseconds} ms after the painting began: {order.Count} more.");
+        CheckReady();
+    }
+
+    private long _preloadBytes = PreloadBytes;
+    private long _planned;
+    private readonly HashSet<ArtRecipe> _ahead = new(ReferenceEqualityComparer.Instance);
+
+    // The order the workers take the recipes in, and which of them are unpacked and uploaded ahead.
+    private List<ArtRecipe> Plan(IReadOnlyList<ArtRecipe> recipes)
+    {
         var paintable = new List<ArtRecipe>();
         foreach (var recipe in recipes)
         {
@@ -108,24 +136,24 @@ public sealed unsafe class SpriteTextures : IDisposable
             if (recipe.Ops.Count == 0) _byName[recipe.Name] = new Slot(null) { Loaded = true, Unfinished = true };
             else paintable.Add(recipe);
         }
-        var ahead = new HashSet<ArtRecipe>(ReferenceEqualityComparer.Instance);
-        long planned = 0;
         foreach (var recipe in paintable.OrderBy(r => (long)r.Width * r.Height))
         {
             long bytes = (long)recipe.Width * recipe.Height * 4;
-            if (first.Contains(recipe.Name) || planned + bytes <= preloadBytes) { ahead.Add(recipe); planned += bytes; }
+            if (_first.Contains(recipe.Name) || _planned + bytes <= _preloadBytes) { _ahead.Add(recipe); _planned += bytes; }
         }
         // Workers take the list in order: the first screen's sprites, then the rest, the biggest first so that none
         // is left painting alone at the end.
-        var order = paintable.OrderBy(r => first.Contains(r.Name) ? 0 : ahead.Contains(r) ? 1 : 2)
+        return paintable.OrderBy(r => _first.Contains(r.Name) ? 0 : _ahead.Contains(r) ? 1 : 2)
             .ThenByDescending(r => (long)r.Width * r.Height).ToList();
-        _loader = new ArtLoader(order, ahead.Contains, _cache, _fontId, () => new ArtPainter(_text), options);
-        foreach (var job in _loader.Jobs)
+    }
+
+    private void TakeJobs(IEnumerable<ArtJob> jobs)
+    {
+        foreach (var job in jobs)
         {
             _byName[job.Recipe.Name] = new Slot(job);
             if (job.Decode) _waitingUploads++;
         }
-        _loader.Start();
     }
 
     private IReadOnlyCollection<string> _first = Array.Empty<string>();

@@ -22,9 +22,9 @@ public sealed class ArtLoaderTests : IDisposable
     private static List<ArtRecipe> Recipes(int count = 12)
         => Enumerable.Range(0, count).Select(i => ArtCacheTests.Recipe("sprite" + i, $"#{(i * 20) % 256:X2}6A3C", 24 + i * 3, 20 + i * 2)).ToList();
 
-    private ArtLoader Start(IReadOnlyList<ArtRecipe> recipes, Func<ArtRecipe, bool>? decode = null, LoaderOptions? options = null, ArtCache? cache = null)
+    private ArtLoader Start(IReadOnlyList<ArtRecipe> recipes, Func<ArtRecipe, bool>? decode = null, LoaderOptions? options = null, ArtCache? cache = null, bool more = false)
     {
-        var loader = new ArtLoader(recipes, decode ?? (_ => true), cache ?? new ArtCache(_folder), "font", () => new ArtPainter(null), options);
+        var loader = new ArtLoader(recipes, decode ?? (_ => true), cache ?? new ArtCache(_folder), "font", () => new ArtPainter(null), options, more);
         _loaders.Add(loader);
         loader.Start();
         return loader;
@@ -84,6 +84,34 @@ public sealed class ArtLoaderTests : IDisposable
         Assert.Equal(1, next.Painted);
         Assert.Equal(Painted(changed[5]), third["sprite5"]);
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void Recipes_that_come_later_are_made_after_the_first_and_the_loader_is_done_only_once_they_are_in()
+    {
+        var recipes = Recipes(12);
+        var loader = Start(recipes.Take(3).ToList(), more: true);
+        var watch = Stopwatch.StartNew();
+        while (loader.Jobs.Any(j => j.State != JobState.Done))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the first sprites were not made");
+            Thread.Sleep(1);
+        }
+        Thread.Sleep(20);
+        Assert.False(loader.AllDone.IsCompleted);
+
+        var added = loader.Add(recipes.Skip(3).ToList(), _ => true);
+        Assert.Equal(recipes.Skip(3).Select(r => r.Name), added.Select(j => j.Recipe.Name));
+        var pixels = Finish(loader);
+        Assert.Equal(recipes.Count, pixels.Count);
+        foreach (var r in recipes) Assert.Equal(Painted(r), pixels[r.Name]);
+        Assert.Throws<InvalidOperationException>(() => loader.Add(Recipes(1), _ => true));
+
+        // Nothing more to come and nothing to make: done at once.
+        var empty = Start(Array.Empty<ArtRecipe>(), more: true);
+        Assert.False(empty.AllDone.IsCompleted);
+        empty.Add(Array.Empty<ArtRecipe>(), _ => true);
+        Assert.True(empty.AllDone.IsCompleted);
     }
 
     [Fact]

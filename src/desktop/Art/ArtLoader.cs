@@ -21,7 +21,7 @@ public sealed class ArtLoader : IDisposable
     private readonly string _fontId;
     private readonly Func<ArtPainter> _newPainter;
     private readonly LoaderOptions _options;
-    private readonly ArtJob[] _jobs;
+    private readonly List<ArtJob> _jobs;
     private readonly Queue<ArtJob> _mipRequests = new();
     private readonly ConcurrentQueue<ArtJob> _ready = new();
     private readonly object _gate = new();
@@ -29,26 +29,53 @@ public sealed class ArtLoader : IDisposable
     private readonly TaskCompletionSource _allDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _next;
     private int _remaining;
+    private bool _sealed;
     private long _inFlight;
     private volatile bool _stopping;
 
     /// <param name="decode">Whether a sprite is unpacked for an upload soon (else it stays packed).</param>
-    public ArtLoader(IReadOnlyList<ArtRecipe> recipes, Func<ArtRecipe, bool> decode, ArtCache? cache, string fontId, Func<ArtPainter> newPainter, LoaderOptions? options = null)
+    /// <param name="more">More recipes come later with <see cref="Add"/>; until then the loader is not done.</param>
+    public ArtLoader(IReadOnlyList<ArtRecipe> recipes, Func<ArtRecipe, bool> decode, ArtCache? cache, string fontId, Func<ArtPainter> newPainter, LoaderOptions? options = null, bool more = false)
     {
         _cache = cache is { Usable: true } ? cache : null;
         _fontId = fontId;
         _newPainter = newPainter;
         _options = options ?? new LoaderOptions();
-        _jobs = new ArtJob[recipes.Count];
-        for (int i = 0; i < _jobs.Length; i++) _jobs[i] = new ArtJob(recipes[i], decode(recipes[i]));
-        _remaining = _jobs.Length;
-        if (_remaining == 0) _allDone.TrySetResult();
+        _jobs = new List<ArtJob>(recipes.Count);
+        foreach (var recipe in recipes) _jobs.Add(new ArtJob(recipe, decode(recipe)));
+        _remaining = _jobs.Count;
+        _sealed = !more;
+        if (_remaining == 0 && _sealed) _allDone.TrySetResult();
     }
 
+    /// <summary>Every job so far; main thread (where <see cref="Add"/> is called).</summary>
     public IReadOnlyList<ArtJob> Jobs => _jobs;
 
-    /// <summary>Completes (off the main thread) when every sprite has its pixels, packed or unpacked.</summary>
+    /// <summary>Completes (off the main thread) when every sprite has its pixels, packed or unpacked, and no more are to come.</summary>
     public Task AllDone => _allDone.Task;
+
+    /// <summary>
+    /// The recipes that were to come (the loader was made with more): they run after the ones before, in their order.
+    /// Returns their jobs. Call once, on the main thread.
+    /// </summary>
+    public IReadOnlyList<ArtJob> Add(IReadOnlyList<ArtRecipe> recipes, Func<ArtRecipe, bool> decode)
+    {
+        var added = new ArtJob[recipes.Count];
+        for (int i = 0; i < added.Length; i++) added[i] = new ArtJob(recipes[i], decode(recipes[i]));
+        bool done;
+        lock (_gate)
+        {
+            if (_sealed) throw new InvalidOperationException("This loader takes no more recipes.");
+            _jobs.AddRange(added);
+            _remaining += added.Length;
+            _sealed = true;
+            done = _remaining == 0;
+            Monitor.PulseAll(_gate);
+        }
+        if (_threads.Count > 0) WorkOutKeys(added);
+        if (done) AllFinished();
+        return added;
+    }
 
     /// <summary>Sprites painted rather than read from the cache, so far.</summary>
     public int Painted => Volatile.Read(ref _painted);
@@ -63,17 +90,23 @@ public sealed class ArtLoader : IDisposable
             _threads.Add(thread);
             thread.Start();
         }
-        // The keys tell the workers what is cached before they take a job; worked out ahead of them.
-        _keys = Task.Run(() =>
+        WorkOutKeys(_jobs.ToArray());
+    }
+
+    // The keys tell the workers what is cached before they take a job; worked out ahead of them.
+    private void WorkOutKeys(ArtJob[] jobs)
+    {
+        var before = _keys ?? Task.CompletedTask;
+        _keys = before.ContinueWith(_ =>
         {
-            foreach (var job in _jobs)
+            foreach (var job in jobs)
             {
                 if (_stopping) return;
                 // A recipe whose key cannot be made fails again, and is reported, when its job runs.
                 try { KeyOf(job); }
                 catch (Exception) { }
             }
-        });
+        }, TaskScheduler.Default);
     }
 
     private Task? _keys;
@@ -166,8 +199,8 @@ public sealed class ArtLoader : IDisposable
                         mips = _mipRequests.Dequeue();
                         break;
                     }
-                    while (_next < _jobs.Length && _jobs[_next].State != JobState.Queued) _next++;
-                    if (_next < _jobs.Length && Fits(reserved = Cost(_jobs[_next])))
+                    while (_next < _jobs.Count && _jobs[_next].State != JobState.Queued) _next++;
+                    if (_next < _jobs.Count && Fits(reserved = Cost(_jobs[_next])))
                     {
                         job = _jobs[_next++];
                         job.State = JobState.Running;
@@ -308,14 +341,20 @@ public sealed class ArtLoader : IDisposable
             job.Reserved = pixels != null ? reserved : 0;
             if (pixels == null) _inFlight -= reserved;
             job.State = JobState.Done;
-            last = --_remaining == 0;
+            last = --_remaining == 0 && _sealed;
             Monitor.PulseAll(_gate);
         }
         if (queue) _ready.Enqueue(job);
-        if (!last) return;
+        if (last) AllFinished();
+    }
+
+    private void AllFinished()
+    {
         _allDone.TrySetResult();
         // Entries of recipes that changed since would fill the cache: they go once it is three quarters full.
-        try { _cache?.Prune(_jobs.Select(j => j.Key).OfType<string>().ToHashSet(StringComparer.Ordinal), _cache.MaxBytes * 3 / 4); }
+        HashSet<string> keys;
+        lock (_gate) keys = _jobs.Select(j => j.Key).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        try { _cache?.Prune(keys, _cache.MaxBytes * 3 / 4); }
         catch (Exception e) { Log.Exception(e, "pruning the painted-art cache"); }
     }
 

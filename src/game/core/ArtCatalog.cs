@@ -47,8 +47,8 @@ public static class ArtCatalog
     }
 
     /// <summary>
-    /// Reads the art files once, registering nothing: safe on any thread (the window reads them while it opens);
-    /// a second caller waits for the first.
+    /// Reads the art files once, registering nothing: safe on any thread (the window reads them while its loading
+    /// screen shows); a second caller waits for the first.
     /// </summary>
     public static void Read()
     {
@@ -56,6 +56,44 @@ public static class ArtCatalog
     }
 
     private static readonly object ReadGate = new();
+
+    /// <summary>
+    /// Reads one art file ahead of the others and registers its sprites: the loading screen's, so that the window
+    /// shows it before the rest is read. Returns the file's paintable recipes; <see cref="Read"/> or <see cref="Load"/>
+    /// later add the other files, and this one in its place among them (its faults are reported then). Any thread.
+    /// </summary>
+    public static IReadOnlyList<ArtRecipe> LoadFirst(string fileName)
+    {
+        List<ArtRecipe> recipes;
+        lock (ReadGate) recipes = _loaded ? InOrder.Where(r => r.File == fileName).ToList() : ReadAhead(fileName);
+        foreach (var recipe in recipes) SpriteLibrary.Register(recipe.ToSprite());
+        return recipes;
+    }
+
+    // The file read ahead of the others, kept for the full read; its palette too, so colours are reported once.
+    private static (string Name, ArtFile? File, ArtPalette Palette)? _ahead;
+    private static ArtPalette? _shared;
+
+    private static List<ArtRecipe> ReadAhead(string fileName)
+    {
+        if (_ahead is not { } ahead || ahead.Name != fileName)
+        {
+            TextResources.AddAssembly(typeof(ArtCatalog).Assembly);
+            _shared ??= ReadSharedPalette();
+            var file = Parse(fileName, TextResources.Load(fileName));
+            ahead = (fileName, file, ReadPalette(fileName, file?.Palette, _shared));
+            _ahead = ahead;
+        }
+        var recipes = new List<ArtRecipe>();
+        if (ahead.File == null) return recipes;
+        foreach (var recipe in ahead.File.Sprites)
+        {
+            if (Validate(recipe, ahead.Palette) != null) continue;
+            Prepare(recipe, fileName, ahead.File, ahead.Palette);
+            recipes.Add(recipe);
+        }
+        return recipes;
+    }
 
     /// <summary>The art file names ("art/ui", …) shipped as content of the game assembly.</summary>
     public static List<string> ShippedFileNames()
@@ -74,13 +112,16 @@ public static class ArtCatalog
     private static void ReadAll()
     {
         TextResources.AddAssembly(typeof(ArtCatalog).Assembly);
-        var shared = ReadSharedPalette();
+        var shared = _shared ?? ReadSharedPalette();
         var names = ShippedFileNames();
-        // PERF: the files are parsed side by side (the window waits for them); they are added in order.
+        var ahead = _ahead;
+        // PERF: the files are parsed side by side; they are added in order.
         var files = new ArtFile?[names.Count];
-        Parallel.For(0, names.Count, i => files[i] = Parse(names[i], TextResources.Load(names[i])));
+        Parallel.For(0, names.Count, i => files[i] = ahead?.Name == names[i] ? ahead.Value.File : Parse(names[i], TextResources.Load(names[i])));
         for (int i = 0; i < names.Count; i++)
-            if (files[i] != null) Add(names[i], files[i]!, shared);
+            if (files[i] != null) Add(names[i], files[i]!, shared, ahead?.Name == names[i] ? ahead.Value.Palette : null);
+        _ahead = null;
+        _shared = null;
         _loaded = true;
     }
 
@@ -139,9 +180,11 @@ public static class ArtCatalog
     }
 
     /// <summary>Adds a parsed file's valid recipes; invalid ones are logged and left out.</summary>
-    public static void Add(string fileName, ArtFile file, ArtPalette? shared)
+    public static void Add(string fileName, ArtFile file, ArtPalette? shared) => Add(fileName, file, shared, null);
+
+    private static void Add(string fileName, ArtFile file, ArtPalette? shared, ArtPalette? palette)
     {
-        var palette = ReadPalette(fileName, file.Palette, shared);
+        palette ??= ReadPalette(fileName, file.Palette, shared);
         FileNames.Add(fileName);
         var unfinished = new List<string>();
         foreach (var recipe in file.Sprites)
@@ -153,10 +196,7 @@ public static class ArtCatalog
                 continue;
             }
             if (recipe.Ops.Count == 0) unfinished.Add(recipe.Name);
-            recipe.File = fileName;
-            recipe.Palette = palette;
-            if (!string.IsNullOrEmpty(file.Outline)) recipe.DefaultOutline = file.Outline;
-            recipe.DefaultOutlineWidth = file.OutlineWidth;
+            Prepare(recipe, fileName, file, palette);
             if (ByName.TryGetValue(recipe.Name, out var earlier))
             {
                 Log.Warning($"Art '{fileName}': sprite '{recipe.Name}' replaces the one from '{earlier.File}'.");
@@ -171,6 +211,14 @@ public static class ArtCatalog
             var names = string.Join(", ", unfinished.Take(5)) + (unfinished.Count > 5 ? ", …" : "");
             Log.Warning($"Art '{fileName}': {unfinished.Count} sprite(s) have no drawing ops ({names}); they show as placeholders.");
         }
+    }
+
+    private static void Prepare(ArtRecipe recipe, string fileName, ArtFile file, ArtPalette palette)
+    {
+        recipe.File = fileName;
+        recipe.Palette = palette;
+        if (!string.IsNullOrEmpty(file.Outline)) recipe.DefaultOutline = file.Outline;
+        recipe.DefaultOutlineWidth = file.OutlineWidth;
     }
 
     /// <summary>Why the recipe cannot be painted, or null when it can.</summary>
@@ -246,6 +294,8 @@ public static class ArtCatalog
         ByName.Clear();
         InOrder.Clear();
         FileNames.Clear();
+        _ahead = null;
+        _shared = null;
         _loaded = false;
     }
 }

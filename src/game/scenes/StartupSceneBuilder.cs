@@ -42,6 +42,9 @@ public static class StartupSceneBuilder
 
     public const string CupSpritePrefix = "loading_cup_";
 
+    /// <summary>The art file holding every sprite of the loading screen: the window reads it ahead of the others.</summary>
+    public const string ArtFile = "art/ui";
+
     /// <summary>Every sprite the loading screen draws: the window makes these before its first frame.</summary>
     public static IReadOnlyList<string> SpriteNames()
     {

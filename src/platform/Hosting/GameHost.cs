@@ -29,9 +29,10 @@ public abstract class GameHost : IDisposable
 
     /// <summary>
     /// Throws <see cref="DataFolderUnavailableException"/> when the data folder cannot be made or another
-    /// copy of the game holds it; nothing in the folder has been touched then.
+    /// copy of the game holds it; nothing in the folder has been touched then. <paramref name="folderHeld"/> is
+    /// called as soon as the folder's lock is taken, before the rest of the set-up (a window may open then).
     /// </summary>
-    protected GameHost(HostOptions options)
+    protected GameHost(HostOptions options, Action? folderHeld = null)
     {
         Options = options;
         Engine.Reset();
@@ -46,6 +47,7 @@ public abstract class GameHost : IDisposable
             Log.RemoveSink(_consoleLog);
             throw;
         }
+        folderHeld?.Invoke();
         Engine.Host = this;
         Engine.Folders = folders;
         Engine.Clock = options.Clock ?? TimeProvider.System;

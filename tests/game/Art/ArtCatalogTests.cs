@@ -54,6 +54,33 @@ public sealed class ArtCatalogTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_screens_file_read_ahead_ends_in_the_same_catalogue_as_one_read_and_is_reported_once()
+    {
+        ArtCatalog.Read();
+        var whole = ArtCatalog.Recipes.Select(r => r.Name).ToList();
+        var wholeWarnings = _game.Captured.Warnings.Select(w => w.Message).ToList();
+        ArtCatalog.Clear();
+        _game.Captured.Clear();
+
+        var first = ArtCatalog.LoadFirst(Pellora.Game.Scenes.StartupSceneBuilder.ArtFile);
+        // Everything the loading screen draws, registered; nothing else read yet.
+        foreach (var name in Pellora.Game.Scenes.StartupSceneBuilder.SpriteNames())
+        {
+            Assert.Contains(first, r => r.Name == name);
+            Assert.True(SpriteLibrary.TryGet(name, out _), $"'{name}' is not registered");
+        }
+        Assert.Empty(ArtCatalog.Recipes);
+        Assert.All(first, r => Assert.NotSame(ArtPalette.Empty, r.Palette));
+
+        ArtCatalog.Read();
+        Assert.Equal(whole, ArtCatalog.Recipes.Select(r => r.Name).ToList());
+        // The recipes read ahead are the catalogue's own, not copies; and no fault is told twice.
+        Assert.All(first, r => Assert.Same(r, ArtCatalog.Find(r.Name)));
+        Assert.Equal(wholeWarnings, _game.Captured.Warnings.Select(w => w.Message).ToList());
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void Sprite_names_are_unique_across_every_art_file()
     {
         var duplicates = ShippedRecipes().GroupBy(r => r.Recipe.Name).Where(g => g.Count() > 1)
