@@ -33,9 +33,17 @@ public sealed unsafe class GameFont : ITextStamper, ITextMetrics, IDisposable
     {
         if (prepared != null)
         {
-            var atlas = prepared.Atlas;
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
+            var coverage = prepared.Atlas;
+            var texture = Raylib.LoadTextureFromImage(coverage);
+            if (texture.Id != 0 && !CoverageTexture.ReadAsAlpha(texture.Id))
+            {
+                // This GL cannot read one channel as alpha: the atlas goes up as white with alpha, the same look.
+                Raylib.UnloadTexture(texture);
+                var pair = WhiteWithAlpha(coverage);
+                texture = Raylib.LoadTextureFromImage(pair);
+                Raylib.UnloadImage(pair);
+            }
+            Raylib.UnloadImage(coverage);
             if (texture.Id != 0)
             {
                 // Mipmaps keep small texts smooth when the big atlas is scaled down.
@@ -133,8 +141,36 @@ public sealed unsafe class GameFont : ITextStamper, ITextMetrics, IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        Raylib.ImageMipmaps(&atlas);
-        return new Prepared(path, glyphs, recs, codepoints.Length, atlas);
+        // PERF: the texture needs only the glyphs' coverage, one byte a pixel (see CoverageTexture).
+        var coverage = CoverageOf(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.ImageMipmaps(&coverage);
+        return new Prepared(path, glyphs, recs, codepoints.Length, coverage);
+    }
+
+    /// <summary>The alpha of a grey-and-alpha atlas as a one-channel picture.</summary>
+    private static Image CoverageOf(Image atlas)
+    {
+        int pixels = atlas.Width * atlas.Height;
+        var pair = atlas.Format == PixelFormat.UncompressedGrayAlpha ? atlas : Raylib.ImageCopy(atlas);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&pair, PixelFormat.UncompressedGrayAlpha);
+        var source = (byte*)pair.Data;
+        var target = (byte*)Raylib.MemAlloc((uint)pixels);
+        for (int i = 0; i < pixels; i++) target[i] = source[i * 2 + 1];
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.UnloadImage(pair);
+        return new Image { Data = target, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>A one-channel picture's first level as white with that channel as alpha, with its mipmaps.</summary>
+    private static Image WhiteWithAlpha(Image coverage)
+    {
+        int pixels = coverage.Width * coverage.Height;
+        var source = (byte*)coverage.Data;
+        var target = (byte*)Raylib.MemAlloc((uint)pixels * 2);
+        for (int i = 0; i < pixels; i++) { target[i * 2] = 255; target[i * 2 + 1] = source[i]; }
+        var pair = new Image { Data = target, Width = coverage.Width, Height = coverage.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.ImageMipmaps(&pair);
+        return pair;
     }
 
     public Font Font { get; private set; }

@@ -56,6 +56,7 @@ public sealed partial class WindowFixture : IDisposable
     }
 
     public RaylibRenderer Renderer => _renderer ?? throw new InvalidOperationException(WhyNoWindow() ?? "the window was not opened");
+    public GameFont Font => _font ?? throw new InvalidOperationException(WhyNoWindow() ?? "the window was not opened");
 
     /// <summary>Null when a window can be had here; otherwise why not.</summary>
     public static string? WhyNoWindow()
