@@ -35,7 +35,6 @@ public abstract class GameHost : IDisposable
     protected GameHost(HostOptions options, Action? folderHeld = null)
     {
         Options = options;
-        Engine.Reset();
         var folders = DataFolders.Default(options.DataDir).Ensure();
         var level = options.VerboseConsole ? LogLevel.Debug : LogLevel.Warning;
         _consoleLog = new ConsoleLogSink(level);
@@ -47,7 +46,9 @@ public abstract class GameHost : IDisposable
             Log.RemoveSink(_consoleLog);
             throw;
         }
+        // PERF: the engine is reset only now, so that whoever waits for the folder (a window to open) waits less.
         folderHeld?.Invoke();
+        Engine.Reset();
         Engine.Host = this;
         Engine.Folders = folders;
         Engine.Clock = options.Clock ?? TimeProvider.System;
