@@ -162,6 +162,8 @@ public static class FileManager
     public static bool LoadValidFromFileWithBackups(out SaveData saveData)
     {
         DeleteInterruptedWrites();
+        // The step of the newest copy that holds an unfinished tutorial, or -1.
+        int tutorialStep = -1;
         for (int i = 0; i < CandidateFileNames.Length; i++)
         {
             var name = CandidateFileNames[i];
@@ -173,7 +175,12 @@ public static class FileManager
                 saveData = data;
                 return true;
             }
-            Log.Warning($"Save file {name} is not a valid save; trying the next copy.");
+            if (IsUnfinishedTutorial(data))
+            {
+                if (tutorialStep < 0) tutorialStep = data.currentTutorialStep;
+                Log.Debug($"Save file {name} holds a tutorial left at step {data.currentTutorialStep}; trying the next copy.");
+            }
+            else Log.Warning($"Save file {name} is not a valid save; trying the next copy.");
         }
 
         var copy = Engine.Preferences.GetString(SAVE_FILE_BACKUP_KEY, "");
@@ -184,11 +191,24 @@ public static class FileManager
                 saveData = data;
                 return true;
             }
-            Log.Warning($"The key-value copy {SAVE_FILE_BACKUP_KEY} is not a valid save either.");
+            if (IsUnfinishedTutorial(data))
+            {
+                if (tutorialStep < 0) tutorialStep = data.currentTutorialStep;
+                Log.Debug($"The key-value copy {SAVE_FILE_BACKUP_KEY} holds a tutorial left at step {data.currentTutorialStep}.");
+            }
+            else Log.Warning($"The key-value copy {SAVE_FILE_BACKUP_KEY} is not a valid save either.");
         }
+        if (tutorialStep >= 0) Log.Info($"The saved game is a tutorial left at step {tutorialStep}; the tutorial starts again.");
         saveData = new SaveData();
         return false;
     }
+
+    /// <summary>
+    /// A record that the game wrote itself while the tutorial ran, before the step a save needs to count.
+    /// Such a record is whole: the rule for it is to start the tutorial again, so it is no sign of damage.
+    /// </summary>
+    internal static bool IsUnfinishedTutorial(SaveData data)
+        => data.hasPlayedBefore && data.currentTutorialStep >= 0 && data.currentTutorialStep < MinimumValidTutorialStep;
 
     // A write killed before its rename leaves its temporary file behind; it never holds a document that
     // a later load would need, because the rename is what publishes it.

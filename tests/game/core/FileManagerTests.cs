@@ -1,6 +1,7 @@
 using Pellora.Game.Core;
 using Pellora.Game.Decoration;
 using Pellora.Platform;
+using Pellora.Platform.Logging;
 using Pellora.Platform.Testing;
 
 namespace Pellora.Game.Tests.GameCore;
@@ -88,6 +89,51 @@ public sealed class FileManagerTests : IDisposable
     }
 
     private static string Document(int cash) => cash == 0 ? SaveRecords.Valid(33).ToJson() : SaveRecords.Valid(40, cash).ToJson();
+
+    private static string Tutorial(int step)
+    {
+        var left = SaveRecords.Valid(step);
+        left.decorationOwnershipList[0].isItemSet = step > 3;
+        return left.ToJson();
+    }
+
+    // What the search says when no copy is valid. A tutorial left unfinished is the game's own rule (it starts
+    // again), so it gets one plain line; a copy that is damaged or foreign still warns, by its name.
+    public static TheoryData<string, string?[], string?, string[], int> SearchLogs()
+    {
+        var neverPlayed = SaveRecords.Valid(60);
+        neverPlayed.hasPlayedBefore = false;
+        var noFirstItem = SaveRecords.Valid(40);
+        noFirstItem.decorationOwnershipList[0].isItemSet = false;
+        return new TheoryData<string, string?[], string?, string[], int>
+        {
+            { "tutorial in every copy", [Tutorial(5), Tutorial(4), Tutorial(2)], Tutorial(5), [], 5 },
+            { "tutorial at its last unsaved step", [Tutorial(33)], Tutorial(33), [], 33 },
+            { "damaged main file over tutorial backups", ["{\"hasPlayedBefore\":tru", Tutorial(4), null, Tutorial(3)], Tutorial(4), [FileManager.MAIN_FILE_NAME], 4 },
+            { "tutorial files, damaged copy", [Tutorial(6)], "garbage", [FileManager.SAVE_FILE_BACKUP_KEY], 6 },
+            { "a record the game never wrote", [neverPlayed.ToJson()], null, [FileManager.MAIN_FILE_NAME], -1 },
+            { "a finished tutorial without its first placement", [noFirstItem.ToJson()], noFirstItem.ToJson(), [FileManager.MAIN_FILE_NAME, FileManager.SAVE_FILE_BACKUP_KEY], -1 },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(SearchLogs))]
+    public void A_tutorial_left_unfinished_is_logged_as_what_it_is_and_only_damage_warns(string what, string?[] files, string? copy, string[] warnedAbout, int tutorialStep)
+    {
+        for (int i = 0; i < files.Length; i++)
+            if (files[i] is { } text) File.WriteAllText(PathOf(FileManager.CandidateFileNames[i]), text);
+        if (copy != null) Engine.Preferences.SetString(FileManager.SAVE_FILE_BACKUP_KEY, copy);
+
+        Assert.False(FileManager.LoadValidFromFileWithBackups(out _), what);
+
+        var warnings = _game.Captured.Warnings.Select(w => w.Message).ToList();
+        Assert.Equal(warnedAbout.Length, warnings.Count);
+        for (int i = 0; i < warnedAbout.Length; i++) Assert.Contains(warnedAbout[i], warnings[i]);
+        var said = _game.Captured.Entries.Where(e => e.Level == LogLevel.Info && e.Message.Contains("tutorial", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        if (tutorialStep < 0) Assert.Empty(said);
+        else Assert.Equal([$"The saved game is a tutorial left at step {tutorialStep}; the tutorial starts again."], said);
+        if (warnedAbout.Length == 0) Assert.Empty(_game.Errors);
+    }
 
     [Fact]
     public void An_invalid_key_value_copy_is_not_reported_as_success()

@@ -8,6 +8,7 @@ using Pellora.Game.Scenes.Main;
 using Pellora.Platform;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Input;
+using Pellora.Platform.Logging;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 using Pellora.Platform.UI;
@@ -419,6 +420,9 @@ public sealed class TutorialRoadTests : IDisposable
                 if (step == 36) PickUpFirstStars(game, scene);
             }
             Assert.Empty(game.Errors);
+            // A tutorial left unfinished is no damaged save: the log says so in one plain line, without a warning.
+            Assert.DoesNotContain(game.Captured.Warnings, w => w.Message.Contains("not a valid save", StringComparison.Ordinal));
+            Assert.Equal(step < 34, game.Captured.Contains($"The saved game is a tutorial left at step {step}; the tutorial starts again.", LogLevel.Info));
             PlayerModel.Reset();
         }
     }
