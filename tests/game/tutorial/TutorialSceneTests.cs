@@ -6,6 +6,7 @@ using Pellora.Game.Scenes.Main;
 using Pellora.Game.Tests.GameCore;
 using Pellora.Platform;
 using Pellora.Platform.Input;
+using Pellora.Platform.Drawing;
 using Pellora.Platform.Scenes;
 using Pellora.Platform.Testing;
 using Pellora.Platform.UI;
@@ -273,6 +274,58 @@ public sealed class TutorialSceneTests : IDisposable
         var (bMin, bMax) = last.CanvasRect;
         Assert.True(bMin.Y >= gMax.Y || bMax.Y <= gMin.Y, $"bubble {bMin}-{bMax} stays off the gift's panel {gMin}-{gMax}");
         Assert.True(bMin.Y >= 0 && bMax.Y <= 1920, "the bubble is on the screen");
+    }
+
+    [Theory]
+    [InlineData(TutorialSteps.ActionCreateDrink)]
+    [InlineData(TutorialSteps.ActionFinish2ndDrinkSlot)]
+    public void At_the_crafting_station_the_bubble_leaves_the_whole_cup_and_the_drinks_value_in_sight(string stepName)
+    {
+        ArtCatalog.Load();
+        Start();
+        var station = _scene.Hub.craftingStationScreen!.station!;
+        GoTo(stepName);
+        var bubble = _tutorial.Steps[Manager.currentTutorialStep].Transform.Find("Bubble")!;
+        Assert.True(bubble.GameObject.ActiveInHierarchy);
+
+        var (low, high) = PaintedSpan(TutorialLayout.BubbleSprite, bubble.GameObject.RectTransform!.CanvasRect);
+        var cup = station.drinkToCraft!.Transform.Find("EmptyCup")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var camera = Camera2D.Main!;
+        var (_, rim) = PaintedSpan(CraftingLayout.EmptyCupSprite, (camera.WorldToScreen(cup.Bounds.Min), camera.WorldToScreen(cup.Bounds.Max)));
+        Assert.True(low > rim, $"the bubble's painted body reaches down to {low:0}, over the cup's rim at {rim:0}");
+
+        var (valueMin, valueMax) = station.drinkValueContainer!.RectTransform!.CanvasRect;
+        Assert.True(high < valueMin.Y, $"the bubble reaches up to {high:0}, over the drink's value from {valueMin.Y:0}");
+        var (faceMin, faceMax) = bubble.Find("Face")!.GameObject.RectTransform!.CanvasRect;
+        Assert.False(faceMax.Y > valueMin.Y && faceMin.Y < valueMax.Y && faceMax.X > valueMin.X && faceMin.X < valueMax.X, "Joji's face covers the drink's value");
+    }
+
+    /// <summary>
+    /// The canvas rows between which a picture drawn over <paramref name="box"/> paints more than its shadow: its
+    /// recipe's lowest and highest painted rows (outlines included), stretched over the box.
+    /// </summary>
+    private static (float Low, float High) PaintedSpan(string spriteName, (Vector2 Min, Vector2 Max) box)
+    {
+        var recipe = ArtCatalog.Find(spriteName)!;
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (var op in recipe.Ops)
+        {
+            if (op.Fill == "shadow" || op.Alpha <= 0.05f) continue;
+            float edge = op.Outline != null ? MathF.Max(0, op.OutlineWidth < 0 ? recipe.DefaultOutlineWidth : op.OutlineWidth) / 2 : 0;
+            (float t, float b) = op.Op switch
+            {
+                "ellipse" => (op.Cy - op.Ry, op.Cy + op.Ry),
+                "circle" => (op.Cy - op.R, op.Cy + op.R),
+                "line" => (MathF.Min(op.Y, op.Y2) - op.Thickness / 2, MathF.Max(op.Y, op.Y2) + op.Thickness / 2),
+                "polygon" => (op.Points!.Min(pt => pt[1]), op.Points!.Max(pt => pt[1])),
+                _ => (op.Y, op.Y + op.H),
+            };
+            top = MathF.Min(top, t - edge);
+            bottom = MathF.Max(bottom, b + edge);
+        }
+        // Art rows run down from the top; canvas rows run up.
+        float perRow = (box.Max.Y - box.Min.Y) / recipe.Height;
+        return (box.Max.Y - bottom * perRow, box.Max.Y - top * perRow);
     }
 
     /// <summary>True when <paramref name="a"/> comes after <paramref name="b"/> in the tree's drawing order.</summary>

@@ -21,7 +21,15 @@ public static class TutorialLayout
     public const float TapHintFontSize = 30;
 
     /// <summary>Where a step's bubble stands, by <see cref="TutorialObjects.BubblePlace"/>.</summary>
-    public static readonly float[] BubbleY = [520, 0, -520, -740];
+    public static readonly float[] BubbleY = [520, 0, -520, -740, UnderTopBarY];
+
+    /// <summary>
+    /// Right under the crafting station's top bar: the bubble's painted body ends at the bar's lower edge, and its
+    /// shadow stops above the cup's rim, so the whole cup that the parts are dragged into stays in sight.
+    /// </summary>
+    private const float UnderTopBarY = 632;
+    /// <summary>Joji's face beside the words, inside the bubble's height, where it leaves the bar above it alone.</summary>
+    public static readonly Vector2 FaceBesidePosition = new(-380, 0);
 
     public static readonly Vector2 ArrowSize = new(120, 150);
     public const float ArrowBounce = 40;

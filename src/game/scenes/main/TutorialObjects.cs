@@ -25,8 +25,11 @@ namespace Pellora.Game.Scenes.Main;
 /// </summary>
 public sealed class TutorialObjects
 {
-    /// <summary>Where a bubble stands; <see cref="BubblePlace.BottomEdge"/> keeps it below a card or pop-up in the middle of the screen.</summary>
-    public enum BubblePlace { Top, Middle, Bottom, BottomEdge }
+    /// <summary>
+    /// Where a bubble stands; <see cref="BubblePlace.BottomEdge"/> keeps it below a card or pop-up in the middle of the
+    /// screen, <see cref="BubblePlace.UnderTopBar"/> between the crafting station's top bar and its cup.
+    /// </summary>
+    public enum BubblePlace { Top, Middle, Bottom, BottomEdge, UnderTopBar }
 
     /// <summary>
     /// One step as the scene holds it. An action step waits for the game code that serves it; a plain step moves
@@ -46,7 +49,8 @@ public sealed class TutorialObjects
     public static readonly StepDefinition[] Definitions =
     [
         new(IntroComic, true, false, "", BubblePlace.Middle),
-        Action(ActionCreateDrink, "Drag a tea and an add-in into the cup, then tap Done!", BubblePlace.Top),
+        // At the crafting station: over the cup's top it would hide where the parts are dropped, over the bar the drink's value.
+        Action(ActionCreateDrink, "Drag a tea and an add-in into the cup, then tap Done!", BubblePlace.UnderTopBar),
         Plain(JojiWelcome, "Yum! Our very first drink is on the menu. Now our guests need somewhere to sit."),
         Action(ActionClickFurnitureForWait1, "Tap the furniture button.", BubblePlace.Middle, TutorialLayout.FacilitiesButtonPath),
         Action(ActionClickWait1, "Pick the first waiting area.", BubblePlace.Top),
@@ -82,7 +86,7 @@ public sealed class TutorialObjects
         Action(ActionCloseIngredientsUI, "Lovely! Now close the shop.", BubblePlace.Bottom, TutorialLayout.ShopCloseButtonPath),
         Action(ActionClickMenuButton, "Open the cafe menu.", BubblePlace.Middle, TutorialLayout.CafeMenuButtonPath),
         Action(ActionClickBuyMenuSlot, "Buy a second menu slot, then tap it.", BubblePlace.Bottom),
-        Action(ActionFinish2ndDrinkSlot, "Make a drink with the new tea, tap Done, then Finish.", BubblePlace.Top),
+        Action(ActionFinish2ndDrinkSlot, "Make a drink with the new tea, tap Done, then Finish.", BubblePlace.UnderTopBar),
         // Below the gift that comes with it, which a bubble in the middle would cover.
         Plain(JojiSaysWellDone, "Wonderful! The cafe is all yours now. I'll be around if you need me!", BubblePlace.BottomEdge),
         new(ActionPickupStars, true, true, "Tap the stars to collect them.", BubblePlace.Top),
@@ -134,7 +138,8 @@ public sealed class TutorialObjects
         // An action step's bubble lets taps through to what it points at; a message step's bubble is what moves on.
         bubble.AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.BubbleSprite), RaycastTarget = !definition.IsAction });
         if (!definition.IsAction) bubble.AddComponent(new TutorialBubble { manager = manager });
-        Box("Face", bubble.Transform, TutorialLayout.FacePosition, TutorialLayout.FaceSize)
+        var facePosition = definition.Place == BubblePlace.UnderTopBar ? TutorialLayout.FaceBesidePosition : TutorialLayout.FacePosition;
+        Box("Face", bubble.Transform, facePosition, TutorialLayout.FaceSize)
             .AddComponent(new Image { Sprite = SpriteLibrary.Find(TutorialLayout.FaceSprite), PreserveAspect = true, RaycastTarget = false });
         Box("Message", bubble.Transform, TutorialLayout.BubbleTextPosition, TutorialLayout.BubbleTextSize)
             .AddComponent(new Text { Value = definition.Message, FontSize = TutorialLayout.BubbleFontSize, Color = TutorialLayout.TextColor, RaycastTarget = false });
