@@ -7,7 +7,11 @@ namespace Pellora.Game.Floor;
 /// <summary>The tutorial's steps on the cafe floor: the flow shows, waits for and completes them.</summary>
 public sealed partial class CustomerFlow
 {
-    public const float CustomerArrowBounce = 3f;
+    /// <summary>
+    /// World units the arrow over the first guest rises from the top of the guest's bubble: a short nod, so it
+    /// keeps pointing at that guest instead of floating over the floor above it.
+    /// </summary>
+    public const float CustomerArrowBounce = 0.35f;
     public const float PileArrowHeight = 0.8f;
 
     private TutorialManager? Tutorial => hub.tutorialManager;

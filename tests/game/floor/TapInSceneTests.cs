@@ -106,6 +106,36 @@ public sealed class TapInSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_over_the_first_guest_points_down_at_its_bubble_from_just_above_through_its_bounce()
+    {
+        ArtCatalog.Load();
+        var cafe = TestCafe.Open(_game, areas: 1);
+        cafe.Hub.craftingStationScreen!.CancelMenuSlot();
+        var tutorial = cafe.Scene.Tutorial!.Manager;
+        tutorial.currentTutorialStep = Array.FindIndex(Pellora.Game.Scenes.Main.TutorialObjects.Definitions, d => d.Name == TutorialSteps.JojiBusy);
+        tutorial.StopWaitAndShowTutorialStep();
+        var guest = cafe.SpawnOrdering(_game);
+
+        var arrow = guest.GetComponentInChildren<TutorialArrow>()!.GameObject.GetComponent<SpriteRenderer>()!;
+        var bubble = guest.thoughtBubble!.GetComponent<SpriteRenderer>()!;
+        Assert.True(bubble.GameObject.ActiveInHierarchy);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        // Two whole bounces, a sample every twentieth of a second.
+        for (int i = 0; i < 40; i++)
+        {
+            var drawn = arrow.Bounds;
+            var over = bubble.Bounds;
+            Assert.InRange(drawn.Center.X, over.Min.X, over.Max.X);
+            lowest = MathF.Min(lowest, drawn.Min.Y - over.Max.Y);
+            highest = MathF.Max(highest, drawn.Min.Y - over.Max.Y);
+            _game.StepSeconds(0.05f);
+        }
+        // The tip comes down onto the bubble's top and never rises more than half an arrow above it.
+        Assert.InRange(lowest, -0.05f, 0.05f);
+        Assert.InRange(highest, 0.2f, arrow.Bounds.Size.Y / 2);
+    }
+
+    [Fact]
     public void The_arrow_over_the_first_guest_stays_clear_of_the_tutorial_bubble_through_its_bounce()
     {
         ArtCatalog.Load();
