@@ -39,10 +39,15 @@ public static class WidgetObjects
         public const float TitleFontSize = 72;
         public static readonly Vector2 GiftPosition = new(0, 20);
         public static readonly Vector2 GiftSize = new(480, 480);
-        public static readonly Vector2 RewardIconPosition = new(-70, -340);
+        // The leaf, a gap and the amount side by side in one row, centred for a three-digit reward (the tutorial's
+        // 100 is about 155 pixels wide at the reward's size); a longer amount grows to the right, the leaf stays.
+        private const float RewardRowY = -340;
+        private const float RewardRowWidth = 290;
+        private const float RewardGap = 20;
         public static readonly Vector2 RewardIconSize = new(110, 110);
-        public static readonly Vector2 RewardAmountPosition = new(70, -340);
         public static readonly Vector2 RewardAmountSize = new(260, 120);
+        public static readonly Vector2 RewardIconPosition = new(-RewardRowWidth / 2 + RewardIconSize.X / 2, RewardRowY);
+        public static readonly Vector2 RewardAmountPosition = new(-RewardRowWidth / 2 + RewardIconSize.X + RewardGap + RewardAmountSize.X / 2, RewardRowY);
         public const float RewardFontSize = 80;
         public const int GiftPixels = 320;
     }
