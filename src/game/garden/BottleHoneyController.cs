@@ -27,9 +27,24 @@ public sealed class BottleHoneyController : Component
     public float jarSpeed = 1f;
     /// <summary>The picture every new drop takes: the honey being bottled.</summary>
     public Sprite? honeyDropSprite;
+    /// <summary>The spout's pictures by honey kind, closed and pouring: the spout holds the honey being bottled.</summary>
+    public IReadOnlyDictionary<HoneyType, Sprite?> closedSpoutSprites = new Dictionary<HoneyType, Sprite?>();
+    public IReadOnlyDictionary<HoneyType, Sprite?> openSpoutSprites = new Dictionary<HoneyType, Sprite?>();
 
     private SpriteRenderer? _barRenderer;
     private SpriteRenderer? _jarRenderer;
+
+    /// <summary>Shows the spout filled with <paramref name="kind"/>; a kind without pictures keeps the ones shown.</summary>
+    public void ShowHoney(HoneyType kind)
+    {
+        ShowPicture(closedSpout, closedSpoutSprites, kind);
+        ShowPicture(openSpout, openSpoutSprites, kind);
+    }
+
+    private static void ShowPicture(GameObject? spout, IReadOnlyDictionary<HoneyType, Sprite?> pictures, HoneyType kind)
+    {
+        if (spout?.GetComponent<SpriteRenderer>() is { } renderer && pictures.TryGetValue(kind, out var sprite) && sprite != null) renderer.Sprite = sprite;
+    }
 
     /// <summary>The pour button went down.</summary>
     public void OpenHoneySpout()

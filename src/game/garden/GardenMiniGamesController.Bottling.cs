@@ -40,6 +40,7 @@ public sealed partial class GardenMiniGamesController
         if (spout != null)
         {
             spout.honeyDropSprite = GardenModel.honeyTypeToHoneyDropSprite.TryGetValue(currentHoneyType, out var drop) ? drop : null;
+            spout.ShowHoney(currentHoneyType);
             spout.isJarRunning = true;
         }
         isPlayingBottlingMiniGame = true;

@@ -194,6 +194,31 @@ public sealed class HoneyMiniGameTests : IDisposable
         Assert.Equal(0, Drops.ChildCount);
     }
 
+    [Theory]
+    [InlineData(HoneyType.Regular)]
+    [InlineData(HoneyType.Lavender)]
+    [InlineData(HoneyType.Strawberry)]
+    [InlineData(HoneyType.Blueberry)]
+    public void The_spout_holds_the_honey_being_bottled_closed_and_while_it_pours(HoneyType kind)
+    {
+        // A game of another honey first: nothing of its spout is left for this one.
+        StartBottling(kind == HoneyType.Lavender ? HoneyType.Strawberry : HoneyType.Lavender);
+        _scene.Tap(UI.CancelButton);
+        StartBottling(kind);
+        var spout = Games.bottleHoneyController!;
+        SpriteRenderer Drawn(GameObject? part) => part!.GetComponent<SpriteRenderer>()!;
+
+        Assert.True(spout.closedSpout!.ActiveInHierarchy);
+        Assert.NotNull(SpriteLibrary.Find(HoneyLayout.ClosedSpoutSprite(kind)));
+        Assert.Same(SpriteLibrary.Find(HoneyLayout.ClosedSpoutSprite(kind)), Drawn(spout.closedSpout).Sprite);
+        _scene.Input.Press(PourPoint);
+        _scene.Game.StepUntil(() => Drops.ChildCount > 0, 2, "a first drop");
+        Assert.True(spout.openSpout!.ActiveInHierarchy);
+        Assert.Same(SpriteLibrary.Find(HoneyLayout.OpenSpoutSprite(kind)), Drawn(spout.openSpout).Sprite);
+        Assert.Same(SpriteLibrary.Find(HoneyLayout.DropSprite(kind)), Drops.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        _scene.Input.Release(PourPoint);
+    }
+
     [Fact]
     public void Bottling_with_three_drops_missed_gives_four_jars()
     {

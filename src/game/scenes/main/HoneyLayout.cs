@@ -74,6 +74,8 @@ public static class HoneyLayout
     public static string HalfJarSprite(HoneyType kind) => "honey_jar_half_" + Lower(kind);
     public static string DropSprite(HoneyType kind) => "honey_drop_" + Lower(kind);
     public static string OnFrameSprite(HoneyType kind) => "honey_on_frame_" + Lower(kind);
+    public static string ClosedSpoutSprite(HoneyType kind) => "honey_spout_closed_" + Lower(kind);
+    public static string OpenSpoutSprite(HoneyType kind) => "honey_spout_open_" + Lower(kind);
     private static string Lower(HoneyType kind) => kind.ToString().ToLowerInvariant();
 
     // ---- Mini-game screens (canvas pixels) ----

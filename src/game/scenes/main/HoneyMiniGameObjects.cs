@@ -94,6 +94,15 @@ public sealed partial class HoneyMiniGameObjects
         return o;
     }
 
+    /// <summary>One picture per honey kind, by the kind's sprite name.</summary>
+    private static Dictionary<HoneyType, Pellora.Platform.Drawing.Sprite?> SpritesByKind(Func<HoneyType, string> name)
+    {
+        var pictures = new Dictionary<HoneyType, Pellora.Platform.Drawing.Sprite?>();
+        foreach (var kind in new[] { HoneyType.Regular, HoneyType.Lavender, HoneyType.Strawberry, HoneyType.Blueberry })
+            pictures[kind] = SpriteLibrary.Find(name(kind));
+        return pictures;
+    }
+
     private static void BuildUncapping(Transform area, GardenMiniGamesController controller)
     {
         var uncapping = new GameObject("Uncapping", area);
@@ -157,8 +166,8 @@ public sealed partial class HoneyMiniGameObjects
     private static void BuildBottling(Transform area, GardenMiniGamesController controller)
     {
         var bottling = new GameObject("Bottling", area);
-        var closed = Sprite("ClosedSpout", bottling.Transform, L.SpoutPosition, "honey_spout_closed", L.SceneOrder + 3);
-        var open = Sprite("OpenSpout", bottling.Transform, L.SpoutPosition, "honey_spout_open", L.SceneOrder + 3);
+        var closed = Sprite("ClosedSpout", bottling.Transform, L.SpoutPosition, L.ClosedSpoutSprite(HoneyType.Regular), L.SceneOrder + 3);
+        var open = Sprite("OpenSpout", bottling.Transform, L.SpoutPosition, L.OpenSpoutSprite(HoneyType.Regular), L.SceneOrder + 3);
         open.SetActive(false);
         var spawn = new GameObject("SpawnPoint", bottling.Transform);
         spawn.Transform.LocalPosition = new Vector3(L.DropSpawnPosition, 0f);
@@ -191,6 +200,8 @@ public sealed partial class HoneyMiniGameObjects
             honeySpawnPoint = spawn,
             heatBarReference = rail.Transform,
             jarSpeed = L.JarSpeed,
+            closedSpoutSprites = SpritesByKind(L.ClosedSpoutSprite),
+            openSpoutSprites = SpritesByKind(L.OpenSpoutSprite),
         });
         controller.bottlingSceneObjects = bottling;
         controller.bottleHoneyController = spout;
