@@ -80,8 +80,9 @@ public static class MagicDenLayout
     public static readonly Vector2 SlotSize = new(200, 200);
     public static readonly Vector2 IconSize = new(150, 150);
     public static readonly Vector2 ExperimentButtonPosition = new(0, 200);
-    public static readonly Vector2 TimerPosition = new(0, 300);
     public static readonly Vector2 TimerSize = new(600, 44);
+    /// <summary>The timer bar's top edge meets the side slots' lower edge: right under them, none of it behind them.</summary>
+    public static readonly Vector2 TimerPosition = new(0, SlotPositions[0].Y - SlotSize.Y / 2 - TimerSize.Y / 2);
     public static readonly Vector2 StripPosition = new(0, -190);
     public static readonly Vector2 StripSize = new(880, 580);
     public static readonly Vector2 StripLabelPosition = new(0, 40);
