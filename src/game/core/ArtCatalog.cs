@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Pellora.Platform.Drawing;
 using Pellora.Platform.Logging;
@@ -79,8 +80,10 @@ public static class ArtCatalog
         if (_ahead is not { } ahead || ahead.Name != fileName)
         {
             TextResources.AddAssembly(typeof(ArtCatalog).Assembly);
-            _shared ??= ReadSharedPalette();
-            var file = Parse(fileName, TextResources.Load(fileName));
+            var reader = new ArtFileReader();
+            var buffer = Array.Empty<byte>();
+            _shared ??= ReadSharedPalette(reader, ref buffer);
+            var file = ReadShipped(fileName, reader, ref buffer);
             ahead = (fileName, file, ReadPalette(fileName, file?.Palette, _shared));
             _ahead = ahead;
         }
@@ -112,48 +115,33 @@ public static class ArtCatalog
     private static void ReadAll()
     {
         TextResources.AddAssembly(typeof(ArtCatalog).Assembly);
-        var shared = _shared ?? ReadSharedPalette();
-        var names = ShippedFileNames();
+        // PERF: one thread reads the files one after the other, with one reader and one buffer for them all: the
+        // loading screen is showing meanwhile, and more threads or garbage slow its frames more than they speed this up.
+        var reader = new ArtFileReader();
+        var buffer = Array.Empty<byte>();
+        var shared = _shared ?? ReadSharedPalette(reader, ref buffer);
         var ahead = _ahead;
-        // PERF: the files are parsed side by side; they are added in order.
-        var files = new ArtFile?[names.Count];
-        Parallel.For(0, names.Count, i => files[i] = ahead?.Name == names[i] ? ahead.Value.File : Parse(names[i], TextResources.Load(names[i])));
-        for (int i = 0; i < names.Count; i++)
-            if (files[i] != null) Add(names[i], files[i]!, shared, ahead?.Name == names[i] ? ahead.Value.Palette : null);
+        foreach (var name in ShippedFileNames())
+        {
+            bool wasAhead = ahead?.Name == name;
+            var file = wasAhead ? ahead!.Value.File : ReadShipped(name, reader, ref buffer);
+            if (file != null) Add(name, file, shared, wasAhead ? ahead!.Value.Palette : null);
+        }
         _ahead = null;
         _shared = null;
         _loaded = true;
     }
 
     /// <summary>Reads one art file's text; null (with an error logged) when it is missing or not an art file.</summary>
-    public static ArtFile? Parse(string name, string? json)
+    public static ArtFile? Parse(string name, string? json) =>
+        json == null ? Missing(name) : Parse(name, Encoding.UTF8.GetBytes(json), new ArtFileReader());
+
+    /// <summary>Reads one art file from its UTF-8 bytes; null (with an error logged) when it is not an art file.</summary>
+    public static ArtFile? Parse(string name, ReadOnlySpan<byte> utf8) => Parse(name, utf8, new ArtFileReader());
+
+    private static ArtFile? Parse(string name, ReadOnlySpan<byte> utf8, ArtFileReader reader)
     {
-        if (json == null)
-        {
-            Log.Error($"Art file '{name}' was not found.");
-            return null;
-        }
-        try
-        {
-            using var document = JsonDocument.Parse(json, DocumentOptions);
-            var root = document.RootElement;
-            // A bare list of recipes is a file that uses the shared palette and outline only.
-            if (root.ValueKind == JsonValueKind.Array) return new ArtFile { Sprites = ReadRecipes(root) };
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"The document is {root.ValueKind}, not an art file.");
-            // Members by name, ignoring case, as the recipes' own are; the recipes are read side by side.
-            var file = new ArtFile();
-            foreach (var member in root.EnumerateObject())
-            {
-                switch (member.Name.ToLowerInvariant())
-                {
-                    case "palette": file.Palette = member.Value.Deserialize(ArtJson.Default.DictionaryStringString); break;
-                    case "outline": file.Outline = member.Value.Deserialize(ArtJson.Default.String); break;
-                    case "outlinewidth": file.OutlineWidth = member.Value.Deserialize(ArtJson.Default.Single); break;
-                    case "sprites": file.Sprites = member.Value.ValueKind == JsonValueKind.Null ? new() : ReadRecipes(member.Value); break;
-                }
-            }
-            return file;
-        }
+        try { return reader.Read(utf8); }
         catch (JsonException e)
         {
             Log.Error($"Art file '{name}' could not be read: {e.Message}");
@@ -161,22 +149,27 @@ public static class ArtCatalog
         }
     }
 
-    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    // PERF: one art file holds hundreds of recipes; each is read on its own thread.
-    private static List<ArtRecipe> ReadRecipes(JsonElement array)
+    private static ArtFile? Missing(string name)
     {
-        if (array.ValueKind != JsonValueKind.Array) throw new JsonException($"The sprites are {array.ValueKind}, not a list.");
-        var elements = new JsonElement[array.GetArrayLength()];
-        int n = 0;
-        foreach (var e in array.EnumerateArray()) elements[n++] = e;
-        var recipes = new ArtRecipe[n];
-        try { Parallel.For(0, n, i => recipes[i] = elements[i].Deserialize(ArtJson.Default.ArtRecipe)!); }
-        catch (AggregateException e) when (e.InnerExceptions.FirstOrDefault(x => x is JsonException) is JsonException first)
-        {
-            throw first;
-        }
-        return new List<ArtRecipe>(recipes);
+        Log.Error($"Art file '{name}' was not found.");
+        return null;
+    }
+
+    private static ArtFile? ReadShipped(string name, ArtFileReader reader, ref byte[] buffer)
+    {
+        var bytes = LoadShipped(name, ref buffer);
+        return bytes == null ? Missing(name) : Parse(name, bytes.Value.Span, reader);
+    }
+
+    // The bytes of a shipped file, in the buffer (grown when it is too small); null when there is no such file.
+    private static ReadOnlyMemory<byte>? LoadShipped(string name, ref byte[] buffer)
+    {
+        using var stream = typeof(ArtCatalog).Assembly.GetManifestResourceStream(ResourcePrefix + name + ".json");
+        if (stream == null) return null;
+        int length = checked((int)stream.Length);
+        if (buffer.Length < length) buffer = new byte[length];
+        stream.ReadExactly(buffer, 0, length);
+        return buffer.AsMemory(0, length);
     }
 
     /// <summary>Adds a parsed file's valid recipes; invalid ones are logged and left out.</summary>
@@ -187,9 +180,16 @@ public static class ArtCatalog
         palette ??= ReadPalette(fileName, file.Palette, shared);
         FileNames.Add(fileName);
         var unfinished = new List<string>();
-        foreach (var recipe in file.Sprites)
+        var knownColours = new HashSet<string>(StringComparer.Ordinal);
+        for (int index = 0; index < file.Sprites.Count; index++)
         {
-            var problem = Validate(recipe, palette);
+            var recipe = file.Sprites[index];
+            if (recipe == null)
+            {
+                Log.Error($"Art '{fileName}': sprite {index} skipped: it is null");
+                continue;
+            }
+            var problem = Validate(recipe, palette, knownColours);
             if (problem != null)
             {
                 Log.Error($"Art '{fileName}': sprite '{recipe.Name}' skipped: {problem}");
@@ -222,7 +222,10 @@ public static class ArtCatalog
     }
 
     /// <summary>Why the recipe cannot be painted, or null when it can.</summary>
-    public static string? Validate(ArtRecipe recipe, ArtPalette palette)
+    public static string? Validate(ArtRecipe recipe, ArtPalette palette) => Validate(recipe, palette, null);
+
+    // PERF: a file names the same few colours thousands of times; each is resolved once per file.
+    private static string? Validate(ArtRecipe recipe, ArtPalette palette, HashSet<string>? knownColours)
     {
         if (string.IsNullOrWhiteSpace(recipe.Name)) return "it has no name";
         if (recipe.Width <= 0 || recipe.Height <= 0) return $"its size {recipe.Width}x{recipe.Height} is not positive";
@@ -234,8 +237,8 @@ public static class ArtCatalog
         {
             var op = recipe.Ops[i];
             if (op == null || !KnownOps.Contains(op.Op)) return $"op {i} '{op?.Op}' is not a known op";
-            foreach (var colour in ColoursOf(op))
-                if (!string.IsNullOrWhiteSpace(colour) && !palette.TryResolve(colour, out _)) return $"op {i} names an unknown colour '{colour}'";
+            if (op.Layers != null && op.Layers.Contains(null!)) return $"op {i} has a layer that is null";
+            if (FirstUnknownColour(op, palette, knownColours) is { } colour) return $"op {i} names an unknown colour '{colour}'";
             if (op.Op == "polygon" && (op.Points == null || op.Points.Length < 3 || Array.Exists(op.Points, pt => pt is not { Length: 2 })))
                 return $"op {i} needs at least three [x, y] points";
         }
@@ -248,24 +251,34 @@ public static class ArtCatalog
         "cup", "face", "coin", "star", "leaf", "heart", "jar", "blobs", "furniture",
     };
 
-    private static IEnumerable<string?> ColoursOf(ArtOp op)
+    // The op's colours in the order they are checked: its own, its cup layers', then its toppings.
+    private static string? FirstUnknownColour(ArtOp op, ArtPalette palette, HashSet<string>? known)
     {
-        yield return op.Fill;
-        yield return op.Fill2;
-        yield return op.Outline;
-        yield return op.Lid;
-        yield return op.Straw;
-        yield return op.Cheeks;
-        yield return op.Hair;
-        if (op.Layers != null) foreach (var l in op.Layers) yield return l.Fill;
-        if (op.Toppings != null) foreach (var t in op.Toppings) yield return t;
+        if (!IsKnown(op.Fill)) return op.Fill;
+        if (!IsKnown(op.Fill2)) return op.Fill2;
+        if (!IsKnown(op.Outline)) return op.Outline;
+        if (!IsKnown(op.Lid)) return op.Lid;
+        if (!IsKnown(op.Straw)) return op.Straw;
+        if (!IsKnown(op.Cheeks)) return op.Cheeks;
+        if (!IsKnown(op.Hair)) return op.Hair;
+        if (op.Layers != null) foreach (var l in op.Layers) if (!IsKnown(l.Fill)) return l.Fill;
+        if (op.Toppings != null) foreach (var t in op.Toppings) if (!IsKnown(t)) return t;
+        return null;
+
+        bool IsKnown(string? colour)
+        {
+            if (string.IsNullOrWhiteSpace(colour) || known?.Contains(colour) == true) return true;
+            if (!palette.TryResolve(colour, out _)) return false;
+            known?.Add(colour);
+            return true;
+        }
     }
 
-    private static ArtPalette ReadSharedPalette()
+    private static ArtPalette ReadSharedPalette(ArtFileReader reader, ref byte[] buffer)
     {
-        var json = TextResources.Load(PaletteFile);
-        if (json == null) Log.Warning($"Art palette '{PaletteFile}' was not found; only hex colours can be used.");
-        var file = json == null ? null : Parse(PaletteFile, json);
+        var bytes = LoadShipped(PaletteFile, ref buffer);
+        if (bytes == null) Log.Warning($"Art palette '{PaletteFile}' was not found; only hex colours can be used.");
+        var file = bytes == null ? null : Parse(PaletteFile, bytes.Value.Span, reader);
         return ReadPalette(PaletteFile, file?.Palette, null);
     }
 
@@ -276,7 +289,7 @@ public static class ArtCatalog
         {
             foreach (var (key, value) in entries)
             {
-                try { colours[key] = Color.FromHex(value); }
+                try { colours[key] = Color.FromHex(value ?? ""); }
                 catch (FormatException) { Log.Error($"Art '{fileName}': palette colour '{key}' = '{value}' is not #RRGGBB or #RRGGBBAA."); }
             }
         }

@@ -142,6 +142,11 @@ public sealed class ArtCatalogTests : IDisposable
         { """{ "name": "a", "width": 10, "height": 10, "ops": [{ "op": "cup", "layers": [{ "fill": "nope", "amount": 1 }] }] }""", "unknown colour 'nope'" },
         { """{ "name": "a", "width": 10, "height": 10, "ops": [{ "op": "polygon", "points": [[0, 0], [1, 1]] }] }""", "three" },
         { """{ "name": "a", "width": 10, "height": 10, "ops": [{ "op": "polygon", "points": [[0, 0], [1, 1], [2]] }] }""", "three" },
+        { """{ "name": "a", "width": 10, "height": 10, "ops": [{ "op": "polygon", "points": [[0, 0], [1, 1], null] }] }""", "three" },
+        { """{ "name": "a", "width": 10, "height": 10, "ops": [{ "op": "cup", "layers": [null] }] }""", "op 0 has a layer that is null" },
+        { """{ "name": "a", "width": 10, "height": 10, "ops": null }""", "its ops are null" },
+        { """{ "name": "a", "width": 10, "height": 10, "ops": [null] }""", "op 0 '' is not a known op" },
+        { "null", "sprite 0 skipped: it is null" },
     };
 
     [Theory]
@@ -206,6 +211,18 @@ public sealed class ArtCatalogTests : IDisposable
         Assert.Equal(Color.White, palette.Resolve("cream", Color.Clear));
         Assert.Equal(ArtPalette.Missing, palette.Resolve("unknown", Color.Clear));
         Assert.Equal(Color.Clear, palette.Resolve("", Color.Clear));
+    }
+
+    [Fact]
+    public void A_palette_colour_that_is_null_is_reported_and_the_file_loads_without_it()
+    {
+        var file = ArtCatalog.Parse("art/p", """{ "palette": { "ink": null, "cream": "#FFFFFF" }, "sprites": [ { "name": "p", "width": 1, "height": 1, "ops": [{ "op": "rect", "fill": "ink" }] }, { "name": "q", "width": 1, "height": 1, "ops": [{ "op": "rect", "fill": "cream" }] } ] }""")!;
+
+        ArtCatalog.Add("art/p", file, null);
+
+        Assert.Contains(_game.Errors, e => e.Contains("art/p") && e.Contains("palette colour 'ink'"));
+        Assert.Contains(_game.Errors, e => e.Contains("sprite 'p' skipped") && e.Contains("unknown colour 'ink'"));
+        Assert.NotNull(ArtCatalog.Find("q"));
     }
 
     [Theory]
