@@ -141,12 +141,23 @@ public static class ArtCatalog
 
     private static ArtFile? Parse(string name, ReadOnlySpan<byte> utf8, ArtFileReader reader)
     {
-        try { return reader.Read(utf8); }
+        ArtFile file;
+        try { file = reader.Read(utf8); }
         catch (JsonException e)
         {
             Log.Error($"Art file '{name}' could not be read: {e.Message}");
             return null;
         }
+        // An empty entry in the list is reported by its place; nothing that reads the file sees it.
+        int empty = 0;
+        for (int i = 0; i < file.Sprites.Count; i++)
+        {
+            if (file.Sprites[i] != null) continue;
+            Log.Error($"Art '{name}': sprite {i} skipped: it is null");
+            empty++;
+        }
+        if (empty > 0) file.Sprites.RemoveAll(r => r == null);
+        return file;
     }
 
     private static ArtFile? Missing(string name)
@@ -181,14 +192,8 @@ public static class ArtCatalog
         FileNames.Add(fileName);
         var unfinished = new List<string>();
         var knownColours = new HashSet<string>(StringComparer.Ordinal);
-        for (int index = 0; index < file.Sprites.Count; index++)
+        foreach (var recipe in file.Sprites)
         {
-            var recipe = file.Sprites[index];
-            if (recipe == null)
-            {
-                Log.Error($"Art '{fileName}': sprite {index} skipped: it is null");
-                continue;
-            }
             var problem = Validate(recipe, palette, knownColours);
             if (problem != null)
             {

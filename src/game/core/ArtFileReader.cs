@@ -101,7 +101,7 @@ internal sealed class ArtFileReader
     {
         _recipes.Clear();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) _recipes.Add(ReadRecipe(ref reader));
-        // A null entry stays in the list: adding the file reports it with its place.
+        // A null entry stays in the list, as the generated reader leaves it; the catalogue reports it by its place.
         return new List<ArtRecipe>(_recipes!);
     }
 
