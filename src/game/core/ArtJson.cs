@@ -4,8 +4,9 @@ using System.Text.Json.Serialization;
 namespace Pellora.Game.Core;
 
 /// <summary>
-/// PERF: the art files' reader and writer generated at build time; the reflection-based one takes longer to get
-/// going than the window takes to open, and the window waits for the art files.
+/// The art types' JSON reader and writer, generated at build time. The painted-art cache keys a recipe by its
+/// written form, so these options and the recipe's members decide those keys. The catalogue reads the art files
+/// with <see cref="ArtFileReader"/>, which reads them as this reader would.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(ArtRecipe))]
