@@ -7,9 +7,9 @@ using Pellora.Platform.Testing;
 namespace Pellora.Bench;
 
 /// <summary>
-/// Reading the shipped art files into the catalogue, as the window does while it opens, against the earlier
-/// reading (text, a document, the generated reader per recipe) side by side as it shipped and on one thread.
-/// These are warm numbers; the window reads once, cold, so its start gains more than they show.
+/// Reading the shipped art files into the catalogue, as the window does behind its loading screen, against the
+/// earlier reading (text, a document, the generated reader per recipe) side by side as it shipped and on one
+/// thread. These are warm numbers; the window reads once, cold, so its start gains more than they show.
 /// </summary>
 [MemoryDiagnoser]
 public class ArtCatalogBenchmarks

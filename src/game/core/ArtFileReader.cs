@@ -10,9 +10,10 @@ namespace Pellora.Game.Core;
 /// would: members by name ignoring case, the last of a repeated member wins, unknown members are skipped,
 /// comments and trailing commas are allowed. A value of the wrong kind fails the whole file with a
 /// <see cref="JsonException"/> that names its path, line and byte.
-/// PERF: the window waits for the art files while it opens. The generated reader spends most of that time setting
-/// itself up and on lists it grows and copies; this one makes each list at its final size and keeps one copy of
-/// each colour and op name. Not thread-safe: one reader per thread.
+/// PERF: the window's first frame waits for the loading screen's art file, and its loading screen for the rest.
+/// The generated reader spends most of that time setting itself up and on lists it grows and copies; this one
+/// makes each list at its final size and keeps one copy of each colour and op name. Not thread-safe: one reader
+/// per thread.
 /// </summary>
 internal sealed class ArtFileReader
 {
