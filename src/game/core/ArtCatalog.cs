@@ -136,9 +136,6 @@ public static class ArtCatalog
     public static ArtFile? Parse(string name, string? json) =>
         json == null ? Missing(name) : Parse(name, Encoding.UTF8.GetBytes(json), new ArtFileReader());
 
-    /// <summary>Reads one art file from its UTF-8 bytes; null (with an error logged) when it is not an art file.</summary>
-    public static ArtFile? Parse(string name, ReadOnlySpan<byte> utf8) => Parse(name, utf8, new ArtFileReader());
-
     private static ArtFile? Parse(string name, ReadOnlySpan<byte> utf8, ArtFileReader reader)
     {
         ArtFile file;
