@@ -105,6 +105,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         _preloadBytes = preloadBytes;
         var order = Plan(recipes);
         _loader = new ArtLoader(order, _ahead.Contains, _cache, _fontId, () => new ArtPainter(_text), options, more);
+        foreach (var job in _loader.Jobs) job.Urgent = first.Contains(job.Recipe.Name);
         TakeJobs(_loader.Jobs);
         _loader.Start();
     }

@@ -21,12 +21,14 @@ public sealed class ArtPaintingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShippedSprites))]
-    public void Every_shipped_recipe_paints_a_visible_picture_without_errors(string name)
+    public void Every_shipped_recipe_paints_a_visible_picture_without_errors_alike_on_one_thread_and_on_several(string name)
     {
         ArtCatalog.Load();
         var recipe = ArtCatalog.Find(name)!;
 
         var pixels = new ArtPainter(null).Paint(recipe).ToBytes();
+        // The first screen's pictures are painted with rows side by side; the cache holds either, so they must agree.
+        Assert.Equal(pixels, new ArtPainter(null).Paint(recipe, threads: 4).ToBytes());
 
         Assert.Empty(_game.Errors);
         Assert.Equal(recipe.Width * recipe.Height * 4, pixels.Length);

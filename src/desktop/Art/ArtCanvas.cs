@@ -11,17 +11,33 @@ public sealed class ArtCanvas
 {
     public delegate float Distance(float x, float y);
 
-    private readonly float[] _px;
+    /// <summary>A shape over fewer pixels than this is painted on one thread even when more may help.</summary>
+    private const int RowsApartPixels = 32 * 1024;
 
-    public ArtCanvas(int width, int height)
+    private readonly float[] _px;
+    private readonly ParallelOptions? _rowsApart;
+
+    /// <param name="threads">
+    /// Threads that may paint the rows of one large shape side by side (the pixels come out the same): a picture
+    /// someone waits for. One otherwise, when other pictures keep the cores busy.
+    /// </param>
+    public ArtCanvas(int width, int height, int threads = 1)
     {
         Width = width;
         Height = height;
         _px = new float[width * height * 4];
+        if (threads > 1) _rowsApart = new ParallelOptions { MaxDegreeOfParallelism = threads };
     }
 
     public int Width { get; }
     public int Height { get; }
+
+    // Each row of a shape touches only its own pixels, so rows may be painted in any order, side by side.
+    private void ForRows(int y0, int y1, int pixels, Action<int> row)
+    {
+        if (_rowsApart == null || pixels < RowsApartPixels) { for (int y = y0; y <= y1; y++) row(y); }
+        else Parallel.For(y0, y1 + 1, _rowsApart, row);
+    }
 
     /// <summary>How a shape is coloured: a flat colour or a gradient over its box.</summary>
     public struct Paint
@@ -66,7 +82,7 @@ public sealed class ArtCanvas
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(boundsMax.X + grow));
         int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(boundsMax.Y + grow));
         bool ring = outline.HasValue && outlineWidth > 0;
-        for (int y = y0; y <= y1; y++)
+        ForRows(y0, y1, (y1 - y0 + 1) * (x1 - x0 + 1), y =>
         {
             for (int x = x0; x <= x1; x++)
             {
@@ -84,7 +100,7 @@ public sealed class ArtCanvas
                 }
                 Blend(x, y, c, cover * alpha);
             }
-        }
+        });
     }
 
     private static float Coverage(float d, float soft) => Math.Clamp(0.5f - d / soft, 0f, 1f);
@@ -112,7 +128,11 @@ public sealed class ArtCanvas
     {
         BleedColours(4);
         var bytes = new byte[_px.Length];
-        for (int i = 0; i < _px.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(_px[i] * 255f), 0, 255);
+        int rowLength = Width * 4;
+        ForRows(0, Height - 1, Width * Height, y =>
+        {
+            for (int i = y * rowLength, end = i + rowLength; i < end; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(_px[i] * 255f), 0, 255);
+        });
         return bytes;
     }
 
@@ -120,11 +140,14 @@ public sealed class ArtCanvas
     {
         var filled = new bool[Width * Height];
         for (int p = 0; p < filled.Length; p++) filled[p] = _px[p * 4 + 3] > 0;
-        var next = new List<int>();
+        // Filled in this pass; a pixel reads only those filled before it, so rows are independent within a pass.
+        var fresh = new bool[Width * Height];
         for (int pass = 0; pass < passes; pass++)
         {
-            next.Clear();
-            for (int y = 0; y < Height; y++)
+            int found = 0;
+            ForRows(0, Height - 1, Width * Height, y =>
+            {
+                int inRow = 0;
                 for (int x = 0; x < Width; x++)
                 {
                     int p = y * Width + x;
@@ -141,10 +164,18 @@ public sealed class ArtCanvas
                         }
                     if (n == 0) continue;
                     _px[p * 4] = r / n; _px[p * 4 + 1] = g / n; _px[p * 4 + 2] = b / n;
-                    next.Add(p);
+                    fresh[p] = true;
+                    inRow++;
                 }
-            foreach (var p in next) filled[p] = true;
-            if (next.Count == 0) break;
+                if (inRow > 0) Interlocked.Add(ref found, inRow);
+            });
+            if (found == 0) break;
+            for (int p = 0; p < filled.Length; p++)
+            {
+                if (!fresh[p]) continue;
+                filled[p] = true;
+                fresh[p] = false;
+            }
         }
     }
 

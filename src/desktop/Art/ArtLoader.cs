@@ -248,7 +248,8 @@ public sealed class ArtLoader : IDisposable
             else if (stored != null) packed = stored;
             if (pixels == null && packed == null)
             {
-                var first = painter.Paint(job.Recipe).ToBytes();
+                // The first screen's pictures are waited for, and few: each may use every core.
+                var first = painter.Paint(job.Recipe, job.Urgent ? Environment.ProcessorCount : 1).ToBytes();
                 Interlocked.Increment(ref _painted);
                 CountGarbage(job);
                 var fresh = PackedArt.Pack(first, job.Recipe.Width, job.Recipe.Height, 1);
@@ -394,6 +395,8 @@ public sealed class ArtJob
     /// <summary>The packed pixels of a sprite not unpacked yet.</summary>
     public PackedArt? Packed { get; internal set; }
     internal string? Key;
+    /// <summary>Someone waits for this one (the first screen's): painted with every core.</summary>
+    internal bool Urgent;
     internal long Reserved;
     internal bool MipsRequested;
     internal byte[]? MipChain;

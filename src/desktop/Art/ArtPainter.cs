@@ -20,10 +20,11 @@ public sealed partial class ArtPainter
 
     public ArtPainter(ITextStamper? text) => _text = text;
 
-    public ArtCanvas Paint(ArtRecipe recipe)
+    /// <param name="threads">Threads that may paint one large shape's rows side by side (see <see cref="ArtCanvas"/>).</param>
+    public ArtCanvas Paint(ArtRecipe recipe, int threads = 1)
     {
         _recipe = recipe;
-        var canvas = _canvas = new ArtCanvas(recipe.Width, recipe.Height);
+        var canvas = _canvas = new ArtCanvas(recipe.Width, recipe.Height, threads);
         for (int i = 0; i < recipe.Ops.Count; i++)
         {
             try { PaintOp(recipe.Ops[i]); }
