@@ -63,9 +63,11 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public static DesktopHost Open(HostOptions options, Action? whileWindowOpens = null)
     {
+        // Before any other thread starts: probing the display while the host is made beside it made the window's
+        // own connection to the display fail now and then (a few starts in a hundred).
+        var noWindow = DisplayProbe.WhyNoWindow();
         var folderHeld = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var making = Task.Run(() => new DesktopHost(options, folderHeld.SetResult, whileWindowOpens));
-        var noWindow = DisplayProbe.WhyNoWindow();
         Task.WaitAny(folderHeld.Task, making);
         if (noWindow != null || making.IsFaulted)
         {
