@@ -240,7 +240,9 @@ public sealed partial class GameController : Component
     /// <summary>The intro comic has ended: the wallet shows, its tutorial step completes and the music starts.</summary>
     private void IntroComicDone()
     {
-        playerStatsUI?.SetActive(true);
+        // Over the first drink's crafting station the wallet would peek out beside the station's bar; the
+        // station gives it back with the rest of the cafe's screen when the drink is done.
+        if (craftingStationScreen is not { isOpen: true }) playerStatsUI?.SetActive(true);
         TutorialAnalytics.CompleteIfCurrent(tutorialManager, TutorialSteps.IntroComic);
         bgMusic?.Play();
     }

@@ -170,15 +170,11 @@ public sealed partial class CustomerFlow
         if (served < ServedForForcedMiniGame) counter.StartAutoDrinkCreationWithoutMiniGame(seconds, order);
         // A player who served past the twelfth guest before the tutorial got here gets the game at the next order;
         // otherwise the tutorial would wait for the twelfth forever.
-        else if (served == ServedForForcedMiniGame || IsStep(TutorialSteps.JojiSaysPlayMiniGame))
+        else if (served == ServedForForcedMiniGame || TutorialWaitsForItsKitchenGame)
         {
+            bool tutorialGame = TutorialWaitsForItsKitchenGame;
             counter.StartAutoDrinkCreationForceMiniGame(seconds + ForcedMiniGameExtraSeconds, order);
-            if (IsStep(TutorialSteps.JojiSaysPlayMiniGame))
-            {
-                // The tutorial's kitchen game waits for the player, however long its words are read.
-                counter.holdsOfferOpen = true;
-                ShowNextStep();
-            }
+            if (tutorialGame) HandOutTutorialKitchenGame(counter, order);
         }
         else counter.StartAutoDrinkCreation(seconds, order);
 
@@ -200,6 +196,7 @@ public sealed partial class CustomerFlow
         var counterObject = _counterObjects[counterIndex];
         var counter = _counters[counterIndex];
         if (counterObject == null) return;
+        bool tutorialGame = IsTutorialKitchenGame(hub.stationToDrinkOrderMap.GetValueOrDefault(counterObject));
         if (hub.stationToCustomerMap.TryGetValue(counterObject, out var customerObject))
         {
             var area = WaitingAreaForCustomer(customerObject);
@@ -221,6 +218,7 @@ public sealed partial class CustomerFlow
             if (counterIndex == 0) TutorialFirstCounterDelivered(pile);
         }
         hub.stationToDrinkOrderMap[counterObject] = new CustomerDrinkOrder();
+        if (tutorialGame) TutorialKitchenGameDelivered();
     }
 
     private static void DetachFromCounter(CustomerAI customer, KitchenCounter counter)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellora.Game.Core;
+using Pellora.Game.Drinks;
 using Pellora.Platform.Scenes;
 
 namespace Pellora.Game.Floor;
@@ -47,21 +48,45 @@ public sealed partial class CustomerFlow
         TutorialAnalytics.StepCompleted(TutorialSiteEvents.TakeFirstCustomerOrder);
     }
 
-    /// <summary>The first counter's delivery during the money and mini-game steps.</summary>
+    /// <summary>The first counter's delivery during the money step: the first pile of leaves is pointed at.</summary>
     private void TutorialFirstCounterDelivered(CoinDropSpotController? pile)
     {
-        if (IsStep(TutorialSteps.JojiPickupMoney))
+        if (!IsStep(TutorialSteps.JojiPickupMoney)) return;
+        ShowNextStep();
+        if (pile != null && hub.instructionArrowPrefab != null)
         {
-            ShowNextStep();
-            if (pile != null && hub.instructionArrowPrefab != null)
-            {
-                var parent = pile.Transform.Parent;
-                var arrow = hub.instructionArrowPrefab.Instantiate(parent, pile.Transform.Position + new Vector3(0f, PileArrowHeight, 0f), worldPositionStays: true);
-                if (arrow.GetComponent<TutorialArrow>() is { } bounce) bounce.Enabled = false;
-                pile.CallAttentionToCoinsInCafe();
-            }
+            var parent = pile.Transform.Parent;
+            var arrow = hub.instructionArrowPrefab.Instantiate(parent, pile.Transform.Position + new Vector3(0f, PileArrowHeight, 0f), worldPositionStays: true);
+            if (arrow.GetComponent<TutorialArrow>() is { } bounce) bounce.Enabled = false;
+            pile.CallAttentionToCoinsInCafe();
         }
-        else TutorialAnalytics.CompleteIfCurrent(Tutorial, TutorialSteps.ActionClickBrewMiniGame, TutorialSiteEvents.FinishedFirstMiniGame);
+    }
+
+    /// <summary>
+    /// The order whose kitchen game the tutorial teaches, from the moment a counter takes it until that counter
+    /// hands it over. Whichever counter makes it, its delivery is what ends the step: a second counter's drinks
+    /// neither end it early nor leave it waiting for the first counter.
+    /// </summary>
+    private CustomerDrinkOrder? _tutorialGameOrder;
+
+    /// <summary>The tutorial asks for its kitchen game and no counter has been given it yet.</summary>
+    private bool TutorialWaitsForItsKitchenGame => _tutorialGameOrder == null && IsStep(TutorialSteps.JojiSaysPlayMiniGame);
+
+    private bool IsTutorialKitchenGame(CustomerDrinkOrder? order) => order != null && ReferenceEquals(order, _tutorialGameOrder);
+
+    /// <summary>The counter that took the order offers the tutorial's game and waits for the player, however long the words are read.</summary>
+    private void HandOutTutorialKitchenGame(KitchenCounter counter, CustomerDrinkOrder order)
+    {
+        _tutorialGameOrder = order;
+        counter.holdsOfferOpen = true;
+        ShowNextStep();
+    }
+
+    /// <summary>The tutorial's kitchen game is played and its drink handed over.</summary>
+    private void TutorialKitchenGameDelivered()
+    {
+        _tutorialGameOrder = null;
+        TutorialAnalytics.CompleteIfCurrent(Tutorial, TutorialSteps.ActionClickBrewMiniGame, TutorialSiteEvents.FinishedFirstMiniGame);
     }
 
     /// <summary>The first cash pickup of the tutorial: the first area's pile stops pulsing and its arrow goes.</summary>

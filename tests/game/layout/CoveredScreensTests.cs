@@ -3,8 +3,13 @@ using Pellora.Game.Core;
 using Pellora.Game.Decoration;
 using Pellora.Game.Drinks;
 using Pellora.Game.Floor;
+using Pellora.Game.Scenes;
+using Pellora.Game.Scenes.Main;
+using Pellora.Platform;
 using Pellora.Platform.Drawing;
+using Pellora.Platform.Input;
 using Pellora.Platform.Scenes;
+using Pellora.Platform.Testing;
 
 namespace Pellora.Game.Tests.Layout;
 
@@ -94,5 +99,51 @@ public sealed class CoveredScreensTests
         Assert.True(facilities.InfoPanel.ActiveInHierarchy);
         var frame = facilities.InfoPanel.GetComponentInChildren<Pellora.Platform.UI.Image>()!.GameObject;
         check.Screen(facilities.InfoPanel, "facility info in decorate mode").NotCovered(facilities.InfoPanel, frame, "facility info in decorate mode").AssertClean();
+    }
+    [Fact]
+    public void Over_a_new_games_first_drink_nothing_of_the_cafes_screen_comes_back_when_the_comic_ends()
+    {
+        var game = new GameHarness(frameDelta: 0.02f);
+        try
+        {
+            var input = new ScriptedInputSource();
+            Engine.Input = input;
+            MainSceneObjects objects = null!;
+            game.Load(_ => objects = MainSceneBuilder.BuildObjects());
+            game.StepFrames(2);
+            var screen = objects.Hub.craftingStationScreen!;
+            var tutorial = objects.Hub.tutorialManager!;
+            List<string> CafeScreenShown() => screen.cafeMainScreen.Concat(screen.cafeCornerButtons)
+                .SelectMany(o => o.GetComponentsInChildren<Pellora.Platform.UI.Graphic>())
+                .Where(g => g.GameObject.ActiveInHierarchy && g.Color.A > 0.02f).Select(g => g.GameObject.Name).Distinct().ToList();
+
+            // The comic skipped with a real tap: the first drink's station has the screen to itself.
+            var skip = tutorial.tutorialSteps[0]!.Transform.Find("SkipButton")!.GameObject;
+            game.StepSeconds(0.4);
+            input.Tap(CentreOf(skip)).Wait(2);
+            game.StepSeconds(ComicStepper.FadeSeconds + 0.2);
+            Assert.True(tutorial.IsCurrentStepEqual(TutorialSteps.ActionCreateDrink));
+            Assert.True(screen.isOpen);
+            Assert.Empty(CafeScreenShown());
+
+            // The first drink done: the cafe's screen comes back with its wallet.
+            var station = screen.station!;
+            foreach (var part in new[] { station.firstDrinkTeaPage!.draggableIngredients[0], station.firstDrinkAddInPage!.draggableIngredients[0] })
+            {
+                station.BeginPartDrag(part, Vector2.Zero);
+                station.PartDroppedOnCup(part);
+            }
+            game.StepFrames(1);
+            input.Tap(CentreOf(station.firstDrinkDoneButton!.GameObject)).Wait(2);
+            game.StepFrames(4);
+            Assert.False(screen.isOpen);
+            Assert.True(objects.Wallet.PlayerStatsUI.ActiveInHierarchy, "the wallet comes back with the cafe");
+            Assert.Empty(game.Errors);
+        }
+        finally
+        {
+            PlayerModel.Reset();
+            game.Dispose();
+        }
     }
 }

@@ -21,11 +21,13 @@ internal sealed class DenScene : IDisposable
     public MagicDenSceneObjects Den = null!;
     public MainSceneObjects Objects = null!;
 
-    public DenScene(bool unlocked = true, string? dataDir = null, DateTimeOffset? now = null)
+    /// <param name="withArt">Builds with the shipped pictures, so that every sprite has the size the window draws.</param>
+    public DenScene(bool unlocked = true, string? dataDir = null, DateTimeOffset? now = null, bool withArt = false)
     {
         if (now is { } at) Clock.SetUtcNow(at);
         Game = new GameHarness(clock: Clock, dataDir: dataDir);
         Engine.Input = Input;
+        if (withArt) ArtCatalog.Load();
         Game.Load(_ =>
         {
             Objects = MainSceneBuilder.BuildObjects();

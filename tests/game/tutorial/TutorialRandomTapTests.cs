@@ -471,13 +471,6 @@ public sealed class TutorialRandomTapTests : IDisposable
                 return;
             }
             var target = TargetOf(step);
-            if (target == null && step.Name == ActionClickBrewMiniGame)
-            {
-                // The game's order went to another counter or ran out: the step ends at the first counter's next delivery.
-                if (_waitingSince < 0) _waitingSince = Now;
-                Assert.True(Now - _waitingSince < LongestWaitSeconds, $"the kitchen game step has waited {Now - _waitingSince:0} s; {Describe()}");
-                return;
-            }
             _waitingSince = -1;
             if (target != null && CanBeReached(target)) return;
             if (Now >= settleUntil)

@@ -443,4 +443,57 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal(ActionClickBrewMiniGame, ShownStep);
         Assert.Empty(_game.Errors);
     }
+    [Fact]
+    public void The_kitchen_game_step_ends_when_its_own_drink_is_handed_over_whichever_counter_makes_it()
+    {
+        PlayFromTheComicToTheSecondWaitingArea();
+        ServeUntil(() => PlayerModel.numCustomersServed > CustomerFlow.ServedForForcedMiniGame, 300, "the sale's guests are served");
+        CollectLeaves();
+        var first = _scene.Placements[DecorItemPlacement.kitchen1].GetComponentInChildren<KitchenCounter>()!;
+        var second = _scene.Placements[DecorItemPlacement.kitchen2].GetComponentInChildren<KitchenCounter>()!;
+
+        // The first counter has just started on the first area's drink when the second area and a second counter are bought.
+        ServeUntil(() => first.isDrinkBeingCreated && !first.isMiniGameAvailable && first.finishTime > first.finishTimeMax - 0.1f, 120, "the first counter starts a drink");
+        TapUi(Facilities.FacilitiesButton.GameObject);
+        TapUi(SlotButton(Facilities.RequiredList, "Wait 2"));
+        BuyShownItem();
+        Assert.True(Tutorial.IsCurrentStepEqual(JojiSaysPlayMiniGame));
+        TapUi(Facilities.FacilitiesButton.GameObject);
+        TapUi(SlotButton(Facilities.RequiredList, "Counter 2"));
+        TapUi(Facilities.Info.selectButton!.GameObject);
+        Assert.False(_scene.Placements[DecorItemPlacement.kitchen2].isEmpty);
+
+        // The guest of the second area orders while the first counter is still busy: the second counter takes the game.
+        CustomerAI? guest = null;
+        _game.StepUntil(() => (guest = Hub.customers.Select(c => c.GetComponent<CustomerAI>()).FirstOrDefault(c => c is { currentState: CustomerState.ordering })) != null,
+            30, "a guest orders");
+        Assert.True(first.isDrinkBeingCreated, $"the first counter is still busy ({first.finishTime:0.0} s left)");
+        TapWorld(guest!.GameObject);
+        _game.StepUntil(() => ShownStep == JojiSaysPlayMiniGame, 5, "the second counter offers the kitchen game");
+        Assert.True(second.isMiniGameAvailable);
+        Assert.False(first.isMiniGameAvailable);
+        TapBubble();
+        Assert.Equal(ActionClickBrewMiniGame, ShownStep);
+
+        // The first counter goes on with other guests' drinks: its deliveries do not end the step.
+        int firstDeliveries = 0;
+        KitchenCounter.DrinkDelivered counted = (_, _) => firstDeliveries++;
+        first.OnDrinkDelivered += counted;
+        ServeUntil(() => firstDeliveries >= 2 || !Tutorial.IsCurrentStepEqual(ActionClickBrewMiniGame), 120, "the first counter hands over two more drinks");
+        first.OnDrinkDelivered -= counted;
+        Assert.Equal(ActionClickBrewMiniGame, ShownStep);
+        Assert.DoesNotContain("tutorial_finished_first_mini_game", _appEvents);
+        Assert.True(second.isMiniGameAvailable);
+
+        // The game at the second counter, played: its drink handed over ends the step.
+        TapWorld(second.miniGameBubble!);
+        var host = _scene.Kitchen!.Host;
+        Assert.True(host.IsBusy);
+        while (!host.IsShowingResult) host.GetNextBuildStep();
+        _game.StepFrames(2);
+        TapUi(host.regularEarnRewardButtonText!.Transform.Parent!.GameObject);
+        Assert.Contains("tutorial_finished_first_mini_game", _appEvents);
+        Assert.True(Tutorial.IsCurrentStepEqual(JojiSaysAddNewIngredient));
+        Assert.Empty(_game.Errors);
+    }
 }

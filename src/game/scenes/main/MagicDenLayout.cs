@@ -20,6 +20,11 @@ public static class MagicDenLayout
     public static readonly Vector2 TableTapArea = new(3.2f, 2.6f);
     public static readonly Vector2 TableBubbleOffset = new(1.4f, 2.6f);
     public static readonly Vector2 TableBarOffset = new(-1f, -0.45f);
+    // The timer bar's fill in the bar's own units (its picture is 2 units long), as its pictures paint it: the
+    // centres of its round start and of its round end in a full bar, inside the bar's rounded ends, and their radius.
+    public const float TableBarFillStart = 0.15f;
+    public const float TableBarFillEnd = 1.85f;
+    public const float TableBarFillCapRadius = 0.11f;
     // Above the promotion buttons of the cafe screen, between the placemat's and the large floor piece's slots.
     public static readonly Vector2 StoragePosition = new(2.0f, -5.7f);
     public const float StorageScale = 0.85f;

@@ -91,8 +91,9 @@ public sealed partial class MagicDenSceneObjects
         var timer = Box("Timer", panel, L.TimerPosition, L.TimerSize);
         timer.AddComponent(new Image { Sprite = SpriteLibrary.Find("den_bar_back") });
         var fill = Stretched("Fill", timer.Transform);
-        fill.AddComponent(new Image { Sprite = SpriteLibrary.Find("den_bar_fill"), RaycastTarget = false });
-        var slider = timer.AddComponent(new Slider { FillRect = fill.RectTransform, Interactable = false });
+        var fillImage = fill.AddComponent(new Image { Sprite = SpriteLibrary.Find("den_bar_fill"), FillMethod = FillMethod.Horizontal, FillAmount = 0, RaycastTarget = false });
+        var slider = timer.AddComponent(new Slider { Interactable = false });
+        timer.AddComponent(new ClippedSliderFill { slider = slider, fill = fillImage });
         timer.SetActive(false);
 
         var experiment = TextButton("ExperimentButton", panel, L.ExperimentButtonPosition, L.ButtonSize, "button_pink", "Experiment", L.ButtonFont);

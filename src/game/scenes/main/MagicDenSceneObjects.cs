@@ -23,6 +23,7 @@ namespace Pellora.Game.Scenes.Main;
 ///     DropSpot1 ... DropSpot4 (TrinketDropSpotController)
 ///     ExperimentTable (SpriteRenderer, ClickableCafeObject, ExperimentTableGfx)
 ///       ThoughtBubble, TimerBar (Slider, WorldSliderFill)
+///         Fill: Span, StartCap, EndCap (SpriteRenderer)
 ///     TrinketStorage [tag trinketStorage] (SpriteRenderer, ClickableCafeObject, TrinketStorageGfx)
 /// Canvas
 ///   TrinketStorageMenu (Image, GridLayoutGroup, TrinketStorageMenuControl)
@@ -161,8 +162,22 @@ public sealed partial class MagicDenSceneObjects
 
         var bar = WorldSprite("TimerBar", table.Transform, L.TableBarOffset, "den_bar_back", L.BubbleOrder, 1f);
         var slider = bar.AddComponent(new Slider { Interactable = false });
-        var fill = WorldSprite("Fill", bar.Transform, Vector2.Zero, "den_bar_fill", L.BubbleOrder + 1, 1f);
-        bar.AddComponent(new WorldSliderFill { slider = slider, fill = fill.Transform });
+        var fill = new GameObject("Fill", bar.Transform);
+        var span = WorldSprite("Span", fill.Transform, new Vector2(L.TableBarFillStart, 0f), "den_bar_fill_span", L.BubbleOrder + 1, 1f);
+        var startCap = WorldSprite("StartCap", fill.Transform, new Vector2(L.TableBarFillStart, 0f), "den_bar_fill_start", L.BubbleOrder + 1, 1f);
+        var endCap = WorldSprite("EndCap", fill.Transform, new Vector2(L.TableBarFillStart, 0f), "den_bar_fill_end", L.BubbleOrder + 1, 1f);
+        fill.SetActive(false);
+        bar.AddComponent(new WorldSliderFill
+        {
+            slider = slider,
+            fill = fill,
+            startCap = startCap.Transform,
+            endCap = endCap.Transform,
+            span = span.GetComponent<SpriteRenderer>(),
+            start = L.TableBarFillStart,
+            end = L.TableBarFillEnd,
+            capRadius = L.TableBarFillCapRadius,
+        });
         bar.SetActive(false);
 
         var gfx = table.AddComponent(new ExperimentTableGfx
