@@ -120,10 +120,13 @@ public static class CatchingToppingsObjects
 
         var timer = UiBuild.Picture("Timer", panel, L.TimerPosition, L.TimerSize, L.TimerTrackSprite, L.PanelFallback);
         timer.PreserveAspect = false;
-        var fill = UiBuild.Picture("Fill", timer.Transform, Vector2.Zero, Vector2.Zero, L.TimerFillSprite, L.TimerFallback);
+        // The fill grows across an area inset in the track, so an empty bar draws nothing past the track's ends.
+        var fillArea = new GameObject("FillArea", timer.Transform, rect: true);
+        fillArea.RectTransform!.Stretch(L.TimerFillInset.X, L.TimerFillInset.Y, L.TimerFillInset.X, L.TimerFillInset.Y);
+        var fill = UiBuild.Picture("Fill", fillArea.Transform, Vector2.Zero, Vector2.Zero, L.TimerFillSprite, L.TimerFallback);
         fill.PreserveAspect = false;
         fill.RaycastTarget = false;
-        fill.RectTransform!.Stretch(L.TimerFillInset.X, L.TimerFillInset.Y, L.TimerFillInset.X, L.TimerFillInset.Y);
+        fill.RectTransform!.Stretch();
         UiBuild.Picture("Clock", timer.Transform, L.ClockPosition, L.ClockSize, L.ClockSprite, L.TimerFallback).RaycastTarget = false;
         game.timerSlider = timer.GameObject.AddComponent(new Slider { FillRect = fill.RectTransform, Interactable = false, Value = 1f });
 

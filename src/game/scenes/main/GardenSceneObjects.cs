@@ -267,12 +267,14 @@ public sealed class GardenSceneObjects
     {
         var o = Box("Progress", panel, GardenLayout.SliderPosition, GardenLayout.SliderSize);
         o.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_bar_back") });
-        var fill = new GameObject("Fill", o.Transform, rect: true);
-        fill.RectTransform!.Stretch(8, 8, 8, 8);
+        // The fill grows across an area inset in the track, so an empty bar draws nothing past the track's ends.
+        var area = new GameObject("FillArea", o.Transform, rect: true);
+        area.RectTransform!.Stretch(8, 8, 8, 8);
+        var fill = new GameObject("Fill", area.Transform, rect: true);
+        fill.RectTransform!.Stretch();
         fill.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_slider_fill"), RaycastTarget = false });
-        var fillArea = fill.RectTransform;
         // Only the countdown moves the bar: the player cannot drag it.
-        return o.AddComponent(new Slider { FillRect = fillArea, Interactable = false });
+        return o.AddComponent(new Slider { FillRect = fill.RectTransform, Interactable = false });
     }
 
     private static Image Picture(string name, Transform panel, Sprite? sprite, Vector2 position, Vector2 size)

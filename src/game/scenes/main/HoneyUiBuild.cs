@@ -42,8 +42,11 @@ internal static class HoneyUiBuild
     {
         var o = Box(name, parent, position, size);
         o.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_bar_back") });
-        var fill = new GameObject("Fill", o.Transform, rect: true);
-        fill.RectTransform!.Stretch(8, 8, 8, 8);
+        // The fill grows across an area inset in the track, so an empty bar draws nothing past the track's ends.
+        var area = new GameObject("FillArea", o.Transform, rect: true);
+        area.RectTransform!.Stretch(8, 8, 8, 8);
+        var fill = new GameObject("Fill", area.Transform, rect: true);
+        fill.RectTransform!.Stretch();
         fill.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_slider_fill"), RaycastTarget = false });
         // Only the game moves the bar: the player cannot drag it.
         return o.AddComponent(new Slider { FillRect = fill.RectTransform, Interactable = false });
