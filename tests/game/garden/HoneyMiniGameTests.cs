@@ -143,6 +143,33 @@ public sealed class HoneyMiniGameTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_stays_where_extract_stopped_it_while_the_player_sees_the_result()
+    {
+        Open(Step.EXTRACT);
+        _scene.Tap(UI.StartExtractButton);
+        var arrow = Games.extractHoneyArrowController!;
+        // Mid-sweep the arrow is at its fastest: any drift after the press shows at once.
+        _scene.Game.StepUntil(() => MathF.Abs(ExtractHoneyArrowController.SweepPosition(arrow.arrowSpeed, GameTime.Time) - 0.5f) < 0.05f, 10, "the arrow mid-bar");
+
+        _scene.Tap(UI.ExtractButton);
+        var stoppedAt = arrow.Transform.Position;
+        int graded = Games.extractingScore;
+        _scene.Game.StepSeconds(0.8);
+
+        Assert.True(Games.extractingSceneObjects!.ActiveSelf, "the bar is still in view");
+        Assert.Equal(stoppedAt, arrow.Transform.Position);
+        Assert.Equal(graded, Games.extractingScore);
+
+        // The next extracting game swings again.
+        _scene.Game.StepSeconds(0.5);
+        Open(Step.EXTRACT);
+        _scene.Tap(UI.StartExtractButton);
+        var before = arrow.Transform.Position;
+        _scene.Game.StepSeconds(0.5);
+        Assert.NotEqual(before, arrow.Transform.Position);
+    }
+
+    [Fact]
     public void A_cancel_during_the_extract_pause_never_shows_its_final_panel_in_a_later_game()
     {
         Open(Step.EXTRACT);
