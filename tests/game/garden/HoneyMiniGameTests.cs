@@ -77,6 +77,30 @@ public sealed class HoneyMiniGameTests : IDisposable
     }
 
     [Fact]
+    public void The_scraper_blade_is_drawn_where_the_wax_comes_off()
+    {
+        Open(Step.UNCAP);
+        _scene.Tap(UI.StartUncapButton);
+        var point = Games.beeswaxTouchpoints[7];
+        var at = _scene.ScreenOf(point.Transform.Position);
+
+        _scene.Input.Press(at).Wait(6);
+        _scene.Game.StepFrames(6);
+
+        Assert.True(point.wasTouched);
+        var masks = Games.beeswaxController!.maskParent!.Transform;
+        Assert.True(masks.ChildCount > 0, "the wax comes off under the pointer");
+        var wiped = masks.GetChild(masks.ChildCount - 1).Position;
+        // The blade is the lower third of the scraper's picture; the handle above it only holds it.
+        var picture = Games.honeyScraper!.GetComponent<SpriteRenderer>()!.Bounds;
+        float bladeTop = picture.Min.Y + (picture.Max.Y - picture.Min.Y) * 0.4f;
+        Assert.InRange(wiped.Y, picture.Min.Y, bladeTop);
+        Assert.InRange(wiped.X, picture.Min.X, picture.Max.X);
+        _scene.Input.Release(at);
+        _scene.Game.StepFrames(2);
+    }
+
+    [Fact]
     public void A_cancelled_uncapping_stops_its_countdown_and_the_next_game_runs_its_full_time()
     {
         Open(Step.UNCAP);

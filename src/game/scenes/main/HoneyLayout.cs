@@ -38,8 +38,9 @@ public static class HoneyLayout
     public const int TouchpointColumns = 5, TouchpointRows = 4;
     public static readonly Vector2 TouchpointSpacing = new(1.65f, 1.45f);
     public const float TouchpointRadius = 0.3f;
+    /// <summary>The scraper's picture hangs from its blade, so the blade is where it scrapes.</summary>
     public const float ScraperRadius = 0.45f;
-    public static readonly Vector2 ScraperRestPosition = new(3.6f, -4.4f);
+    public static readonly Vector2 ScraperRestPosition = new(3.6f, -5.9f);
     public const float MaskScale = 1.1f;
     /// <summary>The painted radius of a scraped spot's art at scale 1 (world units).</summary>
     public const float SpotArtRadius = 0.38f;
