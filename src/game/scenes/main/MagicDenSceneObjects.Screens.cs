@@ -90,9 +90,9 @@ public sealed partial class MagicDenSceneObjects
 
         var timer = Box("Timer", panel, L.TimerPosition, L.TimerSize);
         timer.AddComponent(new Image { Sprite = SpriteLibrary.Find("den_bar_back") });
-        var fill = Stretched("Fill", timer.Transform);
-        fill.AddComponent(new Image { Sprite = SpriteLibrary.Find("den_bar_fill"), RaycastTarget = false });
-        var slider = timer.AddComponent(new Slider { FillRect = fill.RectTransform, Interactable = false });
+        var fill = HoneyUiBuild.ClippedFill(timer.Transform, L.TimerSize, Vector2.Zero,
+            area => new GameObject("Fill", area, rect: true).AddComponent(new Image { Sprite = SpriteLibrary.Find("den_bar_fill"), RaycastTarget = false }));
+        var slider = timer.AddComponent(new Slider { FillRect = fill, Interactable = false });
         timer.SetActive(false);
 
         var experiment = TextButton("ExperimentButton", panel, L.ExperimentButtonPosition, L.ButtonSize, "button_pink", "Experiment", L.ButtonFont);
