@@ -192,8 +192,9 @@ public static class HoneyLayout
     public static readonly Vector2 BookCellSpacing = new(0, 10);
     public static readonly Vector2 BookSymbolPosition = new(-320, 0);
     public static readonly Vector2 BookSymbolSize = new(110, 110);
-    public static readonly Vector2 BookNamePosition = new(-115, 0);
-    public static readonly Vector2 BookNameSize = new(280, 110);
+    // The name ends clear of the first count; a long one wraps to a second line.
+    public static readonly Vector2 BookNamePosition = new(-125, 0);
+    public static readonly Vector2 BookNameSize = new(260, 110);
     /// <summary>The x of each kind's count in a book line, in the order of <see cref="TradeKinds"/>.</summary>
     public static readonly float[] BookCountX = [50, 140, 230, 320];
     public static readonly Vector2 BookCountSize = new(90, 90);
