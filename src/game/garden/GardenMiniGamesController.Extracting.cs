@@ -41,6 +41,8 @@ public sealed partial class GardenMiniGamesController
         extractButton?.SetActive(false);
 
         int accuracy = arrow != null ? HoneyMiniGameGrades.ExtractingAccuracy(arrow.barMidpoint, arrow.arrowMidpoint) : 20;
+        // The arrow stays where the press caught it, so the player sees what was graded during the pause.
+        arrow?.StopExtractionArrow();
         StartRoutine(HideAfterDelay(extractingSceneObjects));
         extractingScore = HoneyMiniGameGrades.ExtractingJars(accuracy);
         if (extractScoreNumText != null) extractScoreNumText.Value = extractingScore.ToString(CultureInfo.InvariantCulture);

@@ -36,6 +36,8 @@ public sealed class ExperimentTableGfx : Component
         if (_clickable != null) _clickable.OnCafeObjectClicked += ExperimentTableClicked;
         _storage = ExperimentModel.trinketStorage;
         _storage.OnTrinketListChanged += OnStorageChanged;
+        // A restored game may have filled storage before the table listened: the bubble says so from the start.
+        if (!ExperimentModel.experimentTable.isExperimentInProgress) OnStorageChanged(_storage, EventArgs.Empty);
     }
 
     protected override void OnDestroy()

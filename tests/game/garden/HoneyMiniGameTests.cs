@@ -77,6 +77,30 @@ public sealed class HoneyMiniGameTests : IDisposable
     }
 
     [Fact]
+    public void The_scraper_blade_is_drawn_where_the_wax_comes_off()
+    {
+        Open(Step.UNCAP);
+        _scene.Tap(UI.StartUncapButton);
+        var point = Games.beeswaxTouchpoints[7];
+        var at = _scene.ScreenOf(point.Transform.Position);
+
+        _scene.Input.Press(at).Wait(6);
+        _scene.Game.StepFrames(6);
+
+        Assert.True(point.wasTouched);
+        var masks = Games.beeswaxController!.maskParent!.Transform;
+        Assert.True(masks.ChildCount > 0, "the wax comes off under the pointer");
+        var wiped = masks.GetChild(masks.ChildCount - 1).Position;
+        // The blade is the lower third of the scraper's picture; the handle above it only holds it.
+        var picture = Games.honeyScraper!.GetComponent<SpriteRenderer>()!.Bounds;
+        float bladeTop = picture.Min.Y + (picture.Max.Y - picture.Min.Y) * 0.4f;
+        Assert.InRange(wiped.Y, picture.Min.Y, bladeTop);
+        Assert.InRange(wiped.X, picture.Min.X, picture.Max.X);
+        _scene.Input.Release(at);
+        _scene.Game.StepFrames(2);
+    }
+
+    [Fact]
     public void A_cancelled_uncapping_stops_its_countdown_and_the_next_game_runs_its_full_time()
     {
         Open(Step.UNCAP);
@@ -140,6 +164,33 @@ public sealed class HoneyMiniGameTests : IDisposable
         Assert.Equal(1, FinalJars);
         var bar = arrow.heatBar!.GameObject.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.True(bar.Max.X < 0, "the heat bar must lie wholly left of x = 0");
+    }
+
+    [Fact]
+    public void The_arrow_stays_where_extract_stopped_it_while_the_player_sees_the_result()
+    {
+        Open(Step.EXTRACT);
+        _scene.Tap(UI.StartExtractButton);
+        var arrow = Games.extractHoneyArrowController!;
+        // Mid-sweep the arrow is at its fastest: any drift after the press shows at once.
+        _scene.Game.StepUntil(() => MathF.Abs(ExtractHoneyArrowController.SweepPosition(arrow.arrowSpeed, GameTime.Time) - 0.5f) < 0.05f, 10, "the arrow mid-bar");
+
+        _scene.Tap(UI.ExtractButton);
+        var stoppedAt = arrow.Transform.Position;
+        int graded = Games.extractingScore;
+        _scene.Game.StepSeconds(0.8);
+
+        Assert.True(Games.extractingSceneObjects!.ActiveSelf, "the bar is still in view");
+        Assert.Equal(stoppedAt, arrow.Transform.Position);
+        Assert.Equal(graded, Games.extractingScore);
+
+        // The next extracting game swings again.
+        _scene.Game.StepSeconds(0.5);
+        Open(Step.EXTRACT);
+        _scene.Tap(UI.StartExtractButton);
+        var before = arrow.Transform.Position;
+        _scene.Game.StepSeconds(0.5);
+        Assert.NotEqual(before, arrow.Transform.Position);
     }
 
     [Fact]

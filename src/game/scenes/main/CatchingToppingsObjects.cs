@@ -120,12 +120,15 @@ public static class CatchingToppingsObjects
 
         var timer = UiBuild.Picture("Timer", panel, L.TimerPosition, L.TimerSize, L.TimerTrackSprite, L.PanelFallback);
         timer.PreserveAspect = false;
-        var fill = UiBuild.Picture("Fill", timer.Transform, Vector2.Zero, Vector2.Zero, L.TimerFillSprite, L.TimerFallback);
-        fill.PreserveAspect = false;
-        fill.RaycastTarget = false;
-        fill.RectTransform!.Stretch(L.TimerFillInset.X, L.TimerFillInset.Y, L.TimerFillInset.X, L.TimerFillInset.Y);
+        var window = HoneyUiBuild.ClippedFill(timer.Transform, L.TimerSize, L.TimerFillInset, area =>
+        {
+            var fill = UiBuild.Picture("Fill", area, Vector2.Zero, Vector2.Zero, L.TimerFillSprite, L.TimerFallback);
+            fill.PreserveAspect = false;
+            fill.RaycastTarget = false;
+            return fill;
+        });
         UiBuild.Picture("Clock", timer.Transform, L.ClockPosition, L.ClockSize, L.ClockSprite, L.TimerFallback).RaycastTarget = false;
-        game.timerSlider = timer.GameObject.AddComponent(new Slider { FillRect = fill.RectTransform, Interactable = false, Value = 1f });
+        game.timerSlider = timer.GameObject.AddComponent(new Slider { FillRect = window, Interactable = false, Value = 1f });
 
         game.scoreText = Card(panel, "CaughtCount", L.CountPosition, L.CountSize, "0", L.CountFontSize);
         game.scoreText.RectTransform!.SizeDelta = L.CountSize;

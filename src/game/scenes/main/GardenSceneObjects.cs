@@ -263,17 +263,9 @@ public sealed class GardenSceneObjects
         return popup;
     }
 
+    // Only the countdown moves the bar: the player cannot drag it.
     private static Slider ProgressSlider(Transform panel)
-    {
-        var o = Box("Progress", panel, GardenLayout.SliderPosition, GardenLayout.SliderSize);
-        o.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_bar_back") });
-        var fill = new GameObject("Fill", o.Transform, rect: true);
-        fill.RectTransform!.Stretch(8, 8, 8, 8);
-        fill.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_slider_fill"), RaycastTarget = false });
-        var fillArea = fill.RectTransform;
-        // Only the countdown moves the bar: the player cannot drag it.
-        return o.AddComponent(new Slider { FillRect = fillArea, Interactable = false });
-    }
+        => HoneyUiBuild.ProgressSlider("Progress", panel, GardenLayout.SliderPosition, GardenLayout.SliderSize);
 
     private static Image Picture(string name, Transform panel, Sprite? sprite, Vector2 position, Vector2 size)
         => Box(name, panel, position, size).AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });

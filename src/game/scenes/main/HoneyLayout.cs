@@ -38,8 +38,9 @@ public static class HoneyLayout
     public const int TouchpointColumns = 5, TouchpointRows = 4;
     public static readonly Vector2 TouchpointSpacing = new(1.65f, 1.45f);
     public const float TouchpointRadius = 0.3f;
+    /// <summary>The scraper's picture hangs from its blade, so the blade is where it scrapes.</summary>
     public const float ScraperRadius = 0.45f;
-    public static readonly Vector2 ScraperRestPosition = new(3.6f, -4.4f);
+    public static readonly Vector2 ScraperRestPosition = new(3.6f, -5.9f);
     public const float MaskScale = 1.1f;
     /// <summary>The painted radius of a scraped spot's art at scale 1 (world units).</summary>
     public const float SpotArtRadius = 0.38f;
@@ -191,8 +192,9 @@ public static class HoneyLayout
     public static readonly Vector2 BookCellSpacing = new(0, 10);
     public static readonly Vector2 BookSymbolPosition = new(-320, 0);
     public static readonly Vector2 BookSymbolSize = new(110, 110);
-    public static readonly Vector2 BookNamePosition = new(-115, 0);
-    public static readonly Vector2 BookNameSize = new(280, 110);
+    // The name ends clear of the first count; a long one wraps to a second line.
+    public static readonly Vector2 BookNamePosition = new(-125, 0);
+    public static readonly Vector2 BookNameSize = new(260, 110);
     /// <summary>The x of each kind's count in a book line, in the order of <see cref="TradeKinds"/>.</summary>
     public static readonly float[] BookCountX = [50, 140, 230, 320];
     public static readonly Vector2 BookCountSize = new(90, 90);

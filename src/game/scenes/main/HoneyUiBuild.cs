@@ -42,10 +42,30 @@ internal static class HoneyUiBuild
     {
         var o = Box(name, parent, position, size);
         o.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_bar_back") });
-        var fill = new GameObject("Fill", o.Transform, rect: true);
-        fill.RectTransform!.Stretch(8, 8, 8, 8);
-        fill.AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_slider_fill"), RaycastTarget = false });
+        var window = ClippedFill(o.Transform, size, new Vector2(8, 8),
+            area => new GameObject("Fill", area, rect: true).AddComponent(new Image { Sprite = SpriteLibrary.Find("garden_slider_fill"), RaycastTarget = false }));
         // Only the game moves the bar: the player cannot drag it.
-        return o.AddComponent(new Slider { FillRect = fill.RectTransform, Interactable = false });
+        return o.AddComponent(new Slider { FillRect = window, Interactable = false });
+    }
+
+    /// <summary>
+    /// The fill of a progress bar: a picture the size of the track's inside (inset by <paramref name="inset"/>), seen
+    /// through a window that the slider widens from the left. A nearly empty bar shows the rounded start of the fill,
+    /// not the whole fill squeezed into a sliver. Returns the window, the rect the slider drives.
+    /// </summary>
+    public static RectTransform ClippedFill(Transform track, Vector2 trackSize, Vector2 inset, Func<Transform, Image> makeFill)
+    {
+        var area = new GameObject("FillArea", track, rect: true);
+        area.RectTransform!.Stretch(inset.X, inset.Y, inset.X, inset.Y);
+        var window = new GameObject("FillWindow", area.Transform, rect: true);
+        window.RectTransform!.Stretch();
+        window.AddComponent(new Mask { ShowMaskGraphic = false });
+        var fill = makeFill(window.Transform).RectTransform!;
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0, 1);
+        fill.Pivot = new Vector2(0, 0.5f);
+        fill.SizeDelta = new Vector2(trackSize.X - 2 * inset.X, 0);
+        fill.AnchoredPosition = Vector2.Zero;
+        return window.RectTransform;
     }
 }

@@ -116,8 +116,9 @@ public static class MagicDenLayout
     public static readonly Vector2 BookCellSpacing = new(0, 10);
     public static readonly Vector2 BookSymbolPosition = new(-290, 0);
     public static readonly Vector2 BookSymbolSize = new(110, 110);
-    public static readonly Vector2 BookNamePosition = new(-75, 0);
-    public static readonly Vector2 BookNameSize = new(290, 110);
+    // The name ends clear of the first trinket's circle; a long one wraps to a second line.
+    public static readonly Vector2 BookNamePosition = new(-85, 0);
+    public static readonly Vector2 BookNameSize = new(270, 110);
     public static readonly float[] BookTrinketX = [105, 195, 285];
     public static readonly Vector2 BookTrinketSize = new(96, 96);
 }
