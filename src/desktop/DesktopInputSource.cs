@@ -12,7 +12,7 @@ namespace Pellora.Desktop;
 /// Every press and release of the button is kept in order (<see cref="PointerButtonLog"/>): heard one by one from
 /// the window where <see cref="WindowButtonEvents"/> can attach, else sampled after each poll of the window's
 /// events. The host polls several times a frame and calls <see cref="Sample"/> after each poll, so keys typed
-/// between frames are kept too.
+/// between frames are kept too, and so is every turn of the wheel (<see cref="WheelStepCounter"/>).
 /// </summary>
 public sealed class DesktopInputSource : IInputSource, IDisposable
 {
@@ -20,6 +20,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
     private readonly DesktopHost _host;
     private readonly StringBuilder _typed = new(16);
     private readonly PointerButtonLog _button = new();
+    private readonly WheelStepCounter _wheel = new();
     private EditKeys _keys;
 
     private readonly bool _hearsButtonEvents;
@@ -36,8 +37,18 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
 
     public void Dispose() => WindowButtonEvents.Detach();
 
-    /// <summary>Collects what the last poll of the window's events reported; each poll forgets its edges at the next.</summary>
+    /// <summary>
+    /// Collects what the last poll of the window's events reported; each poll forgets its edges at the next.
+    /// Called once after each poll: the wheel's movement of a poll is added each time.
+    /// </summary>
     public void Sample()
+    {
+        SampleButtonAndKeys();
+        _wheel.Sample(Raylib.GetMouseWheelMoveV());
+    }
+
+    // Safe to repeat without a poll in between: the button's state is sampled, typed characters are drained.
+    private void SampleButtonAndKeys()
     {
         if (!_hearsButtonEvents) _button.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
@@ -50,7 +61,8 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
 
     public InputFrame Poll()
     {
-        Sample();
+        // The host sampled after its last poll; the wheel's report of that poll must not be added twice.
+        SampleButtonAndKeys();
         var area = _host.Area;
         var button = _button.Take(Raylib.GetMousePosition());
         var frame = new InputFrame
@@ -62,6 +74,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
             ButtonReleased = button.Released,
             TypedText = _typed.Length == 0 ? "" : _typed.ToString(),
             KeysPressed = _keys,
+            WheelSteps = _wheel.Take(),
             Acceleration = Gravity,
         };
         _typed.Clear();

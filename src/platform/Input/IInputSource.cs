@@ -32,6 +32,11 @@ public struct InputFrame
     /// <summary>Characters typed this frame (keep the string to avoid allocating; empty when none).</summary>
     public string TypedText;
     public EditKeys KeysPressed;
+    /// <summary>
+    /// Mouse-wheel steps turned this frame: Y above zero rolled away from the player (up a list), X above zero
+    /// tilted right. A notched wheel gives whole steps, a touchpad fractions; zero when the wheel rests.
+    /// </summary>
+    public Vector2 WheelSteps;
     /// <summary>Acceleration in units of g; a desk device reports gravity only: (0, -1, 0).</summary>
     public Vector3 Acceleration;
 }

@@ -11,7 +11,8 @@ namespace Pellora.Platform.Input;
 /// Polls <see cref="Engine.Input"/> once a frame before the updates and routes the pointer: the topmost
 /// screen-UI raycast target first, then world objects found by <see cref="WorldRaycaster"/> (topmost by their
 /// sprite renderers' sorting). Each event goes to the nearest component implementing its handler on the hit
-/// object or its ancestors, and only there. Typed text and editing keys go to the focused <see cref="ITextInputTarget"/>.
+/// object or its ancestors, and only there; the mouse wheel goes the same way to an <see cref="IScrollHandler"/>
+/// under the pointer. Typed text and editing keys go to the focused <see cref="ITextInputTarget"/>.
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
@@ -24,6 +25,7 @@ public sealed class InputSystem : EngineSystem
     private static readonly Action<IDragHandler, PointerEventData> Drag = static (h, e) => h.OnDrag(e);
     private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, e) => h.OnEndDrag(e);
     private static readonly Action<IDropHandler, PointerEventData> Drop = static (h, e) => h.OnDrop(e);
+    private static readonly Action<IScrollHandler, PointerEventData> Scroll = static (h, e) => h.OnScroll(e);
 
     private readonly ScreenRaycaster _screen = new();
     private readonly List<GameObject> _worldHits = new(16);
@@ -92,6 +94,10 @@ public sealed class InputSystem : EngineSystem
         p.PointerCurrentRaycast = hit;
         p.IsOverScreenUI = IsPointerOverScreenUI;
         UpdateHover(hit);
+
+        // The wheel goes to what is under the pointer (the topmost scroll view there), never to what was pressed.
+        p.WheelSteps = frame.WheelSteps;
+        if (hit != null && frame.WheelSteps != Vector2.Zero) Execute(hit, Scroll);
 
         if (frame.ButtonPressed) Press(hit);
         if (p.IsPressed && (frame.ButtonHeld || frame.ButtonReleased)) Move();

@@ -25,6 +25,9 @@ public sealed class PointerEventData
 
     public PointerButton Button { get; internal set; }
 
+    /// <summary>This frame's mouse-wheel steps (see <see cref="InputFrame.WheelSteps"/>); zero when the wheel rests.</summary>
+    public Vector2 WheelSteps { get; internal set; }
+
     /// <summary>The object that received the pointer-down (null when nothing handled it).</summary>
     public GameObject? PointerPress { get; internal set; }
 

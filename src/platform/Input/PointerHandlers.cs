@@ -29,3 +29,6 @@ public interface IEndDragHandler { void OnEndDrag(PointerEventData eventData); }
 
 /// <summary>A drag ended over the object.</summary>
 public interface IDropHandler { void OnDrop(PointerEventData eventData); }
+
+/// <summary>The mouse wheel turned while the pointer was over the object (see <see cref="PointerEventData.WheelSteps"/>).</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData eventData); }

@@ -91,6 +91,20 @@ public sealed class ScriptedInputSource : IInputSource
         return Release(to);
     }
 
+    /// <summary>
+    /// The pointer moves to <paramref name="position"/> and the wheel turns there on one frame: <paramref name="steps"/>
+    /// above zero rolls it away from the player (up a list), <paramref name="sideways"/> above zero tilts it right.
+    /// </summary>
+    public ScriptedInputSource Wheel(Vector2 position, float steps, float sideways = 0f)
+    {
+        _position = position;
+        _inside = true;
+        var f = Rest();
+        f.WheelSteps = new Vector2(sideways, steps);
+        _frames.Enqueue(f);
+        return this;
+    }
+
     /// <summary>Characters typed on one frame.</summary>
     public ScriptedInputSource Type(string text)
     {

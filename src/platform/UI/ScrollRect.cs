@@ -9,16 +9,26 @@ namespace Pellora.Platform.UI;
 /// A vertical scroll view: dragging anywhere over it moves <see cref="Content"/> up and down inside the
 /// viewport, clamped so that the content's top never comes below the viewport's top nor its bottom above the
 /// viewport's bottom (content shorter than the viewport stays at the top). Buttons inside still get clicks;
-/// a press that turns into a drag scrolls instead.
+/// a press that turns into a drag scrolls instead. The mouse wheel over the view scrolls it by
+/// <see cref="WheelStepDistance"/> a step, within the same bounds as a drag.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>
+    /// The default distance of one wheel step in canvas pixels: short enough on the 1080×1920 canvas that a list
+    /// never jumps past a row unseen, long enough that a few notches move it by a row.
+    /// </summary>
+    public const float DefaultWheelStepDistance = 150f;
+
     private float _reported = float.NaN;
 
     public RectTransform? Content { get; set; }
     /// <summary>The visible window; the scroll rect's own rect unless set.</summary>
     public RectTransform? Viewport { get; set; }
     public bool Vertical { get; set; } = true;
+
+    /// <summary>Canvas pixels the content moves for one wheel step.</summary>
+    public float WheelStepDistance { get; set; } = DefaultWheelStepDistance;
 
     /// <summary>Raised with the new vertical normalized position when the content moves.</summary>
     public ListenerEvent<float> OnValueChanged { get; } = new();
@@ -92,6 +102,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData eventData) => IsDragging = false;
+
+    /// <summary>The wheel rolled down shows what lies below, as a drag upwards does; a sideways tilt has nothing to move here.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (Vertical) ScrollBy(-eventData.WheelSteps.Y * WheelStepDistance);
+    }
 
     protected internal override void OnEnable() => _reported = VerticalNormalizedPosition;
 

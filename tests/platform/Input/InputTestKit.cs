@@ -14,6 +14,7 @@ internal sealed class FakeInput : IInputSource
     private bool _held, _pressed, _released;
     private string _typed = string.Empty;
     private EditKeys _keys;
+    private Vector2 _wheel;
 
     public bool Inside { get; set; } = true;
     public Vector3 Acceleration { get; set; } = new(0, -1, 0);
@@ -29,9 +30,11 @@ internal sealed class FakeInput : IInputSource
             ButtonReleased = _released,
             TypedText = _typed,
             KeysPressed = _keys,
+            WheelSteps = _wheel,
             Acceleration = Acceleration,
         };
         _pressed = _released = false;
+        _wheel = Vector2.Zero;
         _typed = string.Empty;
         _keys = EditKeys.None;
         return frame;
@@ -41,6 +44,8 @@ internal sealed class FakeInput : IInputSource
     public void Down(float x, float y) { MoveTo(x, y); _held = true; _pressed = true; }
     public void Up() { _held = false; _released = true; }
     public void Type(string text, EditKeys keys = EditKeys.None) { _typed = text; _keys = keys; }
+    /// <summary>The wheel turns over (x, y) on the next frame: <paramref name="steps"/> above zero rolls it up, <paramref name="sideways"/> above zero tilts it right.</summary>
+    public void Wheel(float x, float y, float steps, float sideways = 0) { MoveTo(x, y); _wheel = new Vector2(sideways, steps); }
 }
 
 /// <summary>Finds world objects whose sprite renderer's bounds hold the point, as 2D physics would with box colliders.</summary>

@@ -53,6 +53,20 @@ public sealed class ScriptedInputSourceTests
     }
 
     [Fact]
+    public void A_wheel_turn_lasts_one_frame_where_it_was_sent_and_keeps_the_button_as_it_was()
+    {
+        var input = new ScriptedInputSource().Press(A).Wheel(B, -2, sideways: 0.5f);
+        input.Poll();
+
+        var turn = input.Poll();
+        var rest = input.Poll();
+
+        Assert.Equal((new Vector2(0.5f, -2), B, true, true), (turn.WheelSteps, turn.PointerPosition, turn.PointerInside, turn.ButtonHeld));
+        Assert.False(turn.ButtonPressed || turn.ButtonReleased);
+        Assert.Equal((Vector2.Zero, B, true), (rest.WheelSteps, rest.PointerPosition, rest.ButtonHeld));
+    }
+
+    [Fact]
     public void Typing_keys_and_leaving_the_area_each_last_one_frame()
     {
         var input = new ScriptedInputSource().MoveTo(A).Type("hi").Keys(EditKeys.Backspace | EditKeys.Enter).Leave();
