@@ -74,7 +74,8 @@ public sealed partial class DrinkDragController
             }
             decorateDrinkUIController.OnDoneDecorating -= DecorationDone;
             decorateDrinkUIController.OnDoneDecorating += DecorationDone;
-            decorateDrinkUIController.OpenDecorateView(slot);
+            // The slot takes the parts only at the done step; the picture shows what is in the cup now.
+            decorateDrinkUIController.OpenDecorateView(slot, BuiltDrink());
             UncoverScreen(() => _photoshootRunning = false);
         });
     }

@@ -67,12 +67,14 @@ public sealed partial class DrinkDragController
     }
 
     /// <summary>What the drink in the cup is worth: the slot's base value plus the five parts.</summary>
-    public float GetCurrentDrinkValue()
+    public float GetCurrentDrinkValue() => drinkToBuild == null ? 0f : DrinkModel.GetValueOfDrink(BuiltDrink());
+
+    /// <summary>A copy of the slot (so it keeps its base value) holding the five parts now in the cup; the slot is untouched.</summary>
+    private CafeDrink BuiltDrink()
     {
-        if (drinkToBuild == null) return 0f;
-        var copy = new CafeDrink(drinkToBuild, copyKeys: false);
+        var copy = new CafeDrink(drinkToBuild!, copyKeys: false);
         CopyKeysInto(copy);
-        return DrinkModel.GetValueOfDrink(copy);
+        return copy;
     }
 
     private void WriteValue(bool toDecorateText)

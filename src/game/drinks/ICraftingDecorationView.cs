@@ -12,6 +12,8 @@ public interface ICraftingDecorationView
 
     void UseDecorateViewInCraftingStep(CafeDrink cafeDrink);
     void OpenDecorateView(CafeDrink cafeDrink);
+    /// <summary>The photoshoot of <paramref name="cafeDrink"/>, picturing <paramref name="pictured"/> (the cup as built).</summary>
+    void OpenDecorateView(CafeDrink cafeDrink, CafeDrink pictured);
     void SetDrinkDecorations(CafeDrink cafeDrink);
     void CloseDecorateView();
 }

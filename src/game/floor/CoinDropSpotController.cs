@@ -203,6 +203,8 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
                 SortingOrder = coinNumPrefab.SortingOrder + 1,
             });
             StartRoutine(DestroyAfter(floating, FloatingLabelSeconds));
+            // The floating copy carries the value away; a label left behind would promise coins that are gone.
+            coinNumPrefab.Text = "";
         }
 
         totalCurrencyValue = 0;

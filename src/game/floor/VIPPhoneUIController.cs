@@ -108,6 +108,24 @@ public sealed partial class VIPPhoneUIController : Component
         UpdateInviteButton();
     }
 
+    // After the routines of the frame, which type and empty the lines, and before the frame is drawn.
+    protected override void OnLateUpdate()
+    {
+        ShowBubbleOnlyWithWords(characterDialogueIntro);
+        ShowBubbleOnlyWithWords(characterDialogue);
+    }
+
+    /// <summary>
+    /// Each line sits in its speech bubble (the line's parent). Between lines, and while a drink waits to be
+    /// served, the line is empty; an empty bubble over the wizard looks like a missing text, so it is put away.
+    /// </summary>
+    private static void ShowBubbleOnlyWithWords(Pellora.Platform.UI.Text? line)
+    {
+        if (line?.Transform.Parent?.GameObject is not { } bubble) return;
+        bool hasWords = !string.IsNullOrEmpty(line.Value);
+        if (bubble.ActiveSelf != hasWords) bubble.SetActive(hasWords);
+    }
+
     /// <summary>One pass of the daily window: the new taste when due, then the countdown.</summary>
     public void CalculateTastingRefresh()
     {

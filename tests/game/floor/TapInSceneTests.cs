@@ -48,6 +48,39 @@ public sealed class TapInSceneTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Fact]
+    public void A_collected_pile_shows_no_value_until_the_next_drink_is_paid_into_it()
+    {
+        var renderer = new RecordingRenderer();
+        Engine.Renderer = renderer;
+        MainRoadTests.WriteSave(MainRoadTests.RestoredGame(cash: 100));
+        var cafe = TestCafe.Start(_game);
+        var pile = cafe.Hub.coinDropWait1!;
+        List<string> PileLabels() => renderer.World
+            .Where(d => d.Text != null && d.Text.StartsWith('+') && Vector2.Distance(Vector2.Transform((d.Min + d.Max) / 2f, d.Transform), new Vector2(pile.Transform.Position.X, pile.Transform.Position.Y)) < 1f)
+            .Select(d => d.Text!).ToList();
+
+        var first = TestCafe.AI(cafe.Hub.customers[0]);
+        _game.StepUntil(() => first.currentState == CustomerState.ordering, 40, "the first customer sits and orders");
+        _game.StepSeconds(1);
+        TapAt(first.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        _game.StepUntil(() => pile.canTap && pile.totalCurrencyValue > 0, 15, "the drink is paid into the area's pile");
+        int paid = pile.totalCurrencyValue;
+        _game.StepFrames(1);
+        Assert.Equal(["+" + paid], PileLabels());
+
+        TapAt(pile.Transform.Position);
+        Assert.Equal(100 + paid, PlayerModel.totalCafeCash);
+        _game.StepSeconds(CoinDropSpotController.FloatingLabelSeconds + 0.2);
+        Assert.Empty(PileLabels());
+
+        // The next pay shows its own value, not the old total added to it.
+        pile.AddCoins(pile.Transform.Position, 1, 3, shiny: false);
+        _game.StepFrames(1);
+        Assert.Equal(["+3"], PileLabels());
+        Assert.Empty(_game.Errors);
+    }
+
     public enum TapSpot { Head, Middle, Feet, BubbleCentre, BubbleCorner, BesideTheBody }
 
     [Theory]

@@ -275,6 +275,34 @@ public sealed class VipPhoneScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_wizards_speech_bubbles_show_only_while_they_hold_words()
+    {
+        static bool Shown(Text? line) => line!.Transform.Parent!.GameObject.ActiveInHierarchy;
+        OpenPhoneWithKnownTaste();
+        Phone.ShowDetailedCustomerView();
+        Phone.ShowTastingPanelForVIPCustomer();
+        _game.StepFrames(1);
+        Assert.True(Shown(Phone.characterDialogueIntro) == (Phone.characterDialogueIntro!.Value.Length > 0), "the intro bubble follows its words");
+        _game.StepUntil(() => Phone.startTastingPanel!.ActiveSelf, 5, "the intro");
+        Assert.True(Shown(Phone.characterDialogueIntro), "the intro is said in its bubble");
+
+        ServeTry(R.GOOD);
+        _game.StepFrames(1);
+        Assert.True(Phone.servePanel!.ActiveInHierarchy, "the drink waits to be served");
+        Assert.False(Shown(Phone.characterDialogue), "nothing said yet: no empty bubble over the wizard");
+
+        Phone.ServeDrinkToCustomer();
+        bool emptyBubbleSeen = false;
+        _game.StepUntil(() =>
+        {
+            if (Shown(Phone.characterDialogue) && Phone.characterDialogue!.Value.Length == 0) emptyBubbleSeen = true;
+            return Phone.showResultButton!.ActiveSelf;
+        }, 10, "the tasting");
+        Assert.False(emptyBubbleSeen, "the pause between the lines shows no empty bubble");
+        Assert.True(Shown(Phone.characterDialogue), "the verdict is said in its bubble");
+    }
+
+    [Fact]
     public void Going_back_from_the_station_uses_no_try()
     {
         OpenPhoneWithKnownTaste();

@@ -32,6 +32,8 @@ public sealed partial class DecorateDrinkUIController : Component, ICraftingDeco
     public ExportDecorationModel? exportDecorationModel;
 
     private Action? _doneForStation;
+    /// <summary>The drink on the picture: the slot itself, or the cup being built when the photoshoot starts mid-way.</summary>
+    private CafeDrink? _pictured;
 
     event Action? ICraftingDecorationView.OnDoneDecorating
     {
@@ -47,6 +49,17 @@ public sealed partial class DecorateDrinkUIController : Component, ICraftingDeco
     {
         GameObject.SetActive(true);
         Bind(cafeDrink);
+    }
+
+    /// <summary>
+    /// The photoshoot of a drink still on the station: the picture shows the cup as built so far, while the
+    /// decorations go to the slot. The parts themselves reach the slot only at the station's done step.
+    /// </summary>
+    public void OpenDecorateView(CafeDrink cafeDrink, CafeDrink pictured)
+    {
+        OpenDecorateView(cafeDrink);
+        _pictured = pictured;
+        drink?.SetDrink(pictured);
     }
 
     /// <summary>An item button's tap: its item goes on the picture; nothing is stored until the visit ends.</summary>
@@ -112,7 +125,8 @@ public sealed partial class DecorateDrinkUIController : Component, ICraftingDeco
 
     public void OpenScreenshotPopupPanel()
     {
-        if (drinkToDecorate != null) drinkInScreenshotPopup?.SetDrink(drinkToDecorate);
+        var shown = _pictured ?? drinkToDecorate;
+        if (shown != null) drinkInScreenshotPopup?.SetDrink(shown);
         if (popupWallpaper != null && wallpaper != null)
         {
             popupWallpaper.Sprite = wallpaper.Sprite;
@@ -144,6 +158,7 @@ public sealed partial class DecorateDrinkUIController : Component, ICraftingDeco
     {
         drink?.SetDrink(cafeDrink);
         drinkToDecorate = cafeDrink;
+        _pictured = null;
         if (exportDecorMenuControl != null) exportDecorMenuControl.cafeDrink = cafeDrink;
 
         // Each binding starts from nothing, so a visit left without storing cannot carry its keys into another
