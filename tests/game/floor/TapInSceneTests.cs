@@ -138,8 +138,8 @@ public sealed class TapInSceneTests : IDisposable
         Assert.Equal(CustomerState.ordering, customer.currentState);
     }
 
-    [Fact]
-    public void The_arrow_over_the_first_guest_points_down_at_its_bubble_from_just_above_through_its_bounce()
+    // A new cafe in the tutorial's "Joji is busy" step with its first guest ordering: the arrow is over that guest.
+    private (TutorialManager Tutorial, CustomerAI Guest) FirstGuestAtJojiBusy()
     {
         ArtCatalog.Load();
         var cafe = TestCafe.Open(_game, areas: 1);
@@ -147,7 +147,13 @@ public sealed class TapInSceneTests : IDisposable
         var tutorial = cafe.Scene.Tutorial!.Manager;
         tutorial.currentTutorialStep = Array.FindIndex(Pellora.Game.Scenes.Main.TutorialObjects.Definitions, d => d.Name == TutorialSteps.JojiBusy);
         tutorial.StopWaitAndShowTutorialStep();
-        var guest = cafe.SpawnOrdering(_game);
+        return (tutorial, cafe.SpawnOrdering(_game));
+    }
+
+    [Fact]
+    public void The_arrow_over_the_first_guest_points_down_at_its_bubble_from_just_above_through_its_bounce()
+    {
+        var (tutorial, guest) = FirstGuestAtJojiBusy();
 
         var arrow = guest.GetComponentInChildren<TutorialArrow>()!.GameObject.GetComponent<SpriteRenderer>()!;
         var bubble = guest.thoughtBubble!.GetComponent<SpriteRenderer>()!;
@@ -171,13 +177,7 @@ public sealed class TapInSceneTests : IDisposable
     [Fact]
     public void The_arrow_over_the_first_guest_stays_clear_of_the_tutorial_bubble_through_its_bounce()
     {
-        ArtCatalog.Load();
-        var cafe = TestCafe.Open(_game, areas: 1);
-        cafe.Hub.craftingStationScreen!.CancelMenuSlot();
-        var tutorial = cafe.Scene.Tutorial!.Manager;
-        tutorial.currentTutorialStep = Array.FindIndex(Pellora.Game.Scenes.Main.TutorialObjects.Definitions, d => d.Name == TutorialSteps.JojiBusy);
-        tutorial.StopWaitAndShowTutorialStep();
-        var guest = cafe.SpawnOrdering(_game);
+        var (tutorial, guest) = FirstGuestAtJojiBusy();
         tutorial.ActionCompleted();
         _game.StepFrames(2);
         Assert.True(tutorial.IsCurrentStepEqual(TutorialSteps.ActionClickCustomerTakeOrder));
