@@ -61,7 +61,7 @@ public sealed class ProgressBarTests : IDisposable
         foreach (var bar in bars)
         {
             Assert.NotNull(bar);
-            // The fill picture keeps its shape at every value; the part the value leaves out is clipped away.
+            // The fill picture keeps its shape at every value; what the value leaves out is clipped away.
             var picture = bar.FillRect!.GameObject.GetComponentInChildren<Image>(includeInactive: true);
             if (picture == null) { faults.Add($"{NameOf(bar)}: no fill picture"); continue; }
             bar.NormalizedValue = 1f;
