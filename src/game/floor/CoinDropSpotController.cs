@@ -35,6 +35,8 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
     public Ease easeType = Ease.OutQuad;
     /// <summary>The pile's "+N" label.</summary>
     public WorldText? coinNumPrefab;
+    /// <summary>The light plate behind the label, optional.</summary>
+    public PileValuePlate? coinNumPlate;
     public Template? canvasAnimatedCoinPrefab;
     public RectTransform? cornerTarget;
     public float minCanvasAnimDuration = 0.5f, maxCanvasAnimDuration = 0.9f;
@@ -143,6 +145,7 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
     private void ShowTotal()
     {
         if (coinNumPrefab != null) coinNumPrefab.Text = "+" + totalCurrencyValue.ToString(CultureInfo.InvariantCulture);
+        coinNumPlate?.Fit();
     }
 
     /// <summary>A coin from the pool, recycling the oldest shown coin when the pool is empty.</summary>
@@ -202,9 +205,22 @@ public sealed class CoinDropSpotController : Component, IPointerClickHandler
                 SortingLayer = coinNumPrefab.SortingLayer,
                 SortingOrder = coinNumPrefab.SortingOrder + 1,
             });
+            if (coinNumPlate?.GetComponent<SpriteRenderer>() is { } plate)
+            {
+                var floatingPlate = new GameObject("Plate", floating.Transform);
+                floatingPlate.Transform.LocalScale = coinNumPlate.Transform.LocalScale;
+                floatingPlate.AddComponent(new SpriteRenderer
+                {
+                    Sprite = plate.Sprite,
+                    Color = plate.Color,
+                    SortingLayer = plate.SortingLayer,
+                    SortingOrder = plate.SortingOrder + 1,
+                });
+            }
             StartRoutine(DestroyAfter(floating, FloatingLabelSeconds));
             // The floating copy carries the value away; a label left behind would promise coins that are gone.
             coinNumPrefab.Text = "";
+            coinNumPlate?.Fit();
         }
 
         totalCurrencyValue = 0;

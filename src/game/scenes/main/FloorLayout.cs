@@ -112,6 +112,11 @@ public static class FloorLayout
     /// <summary>Reach of a customer's tap area around its drawn body and bubble, in world units.</summary>
     public const float CustomerTapMargin = 0.05f;
     public const float PileTapRadius = 0.45f;
+    /// <summary>A pile's "+N", above the coins and clear of them.</summary>
+    public static readonly Vector2 PileLabel = new(0f, 0.55f);
+    public const float PileLabelFontSize = 0.3f;
+    /// <summary>The label's plate: its rounded ends and the width per character (a digit of the label's font, with room).</summary>
+    public const float PilePlateEndsWidth = 0.3f, PilePlateCharWidth = 0.21f;
     public const float CustomerWaitSpeed = 0.6f;
     public const float CustomerWanderPause = 1.5f;
 

@@ -150,15 +150,25 @@ public static class FloorObjects
         // Draws nothing: it ranks the pile's taps with its coins, above a customer standing by it.
         anchor.AddComponent(new SpriteRenderer { SortingOrder = FloorLayout.CoinOrder });
         var label = new GameObject("CoinNum", anchor.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
-        // Dark ink: the piles lie on pale furniture and the light floor, where white would vanish.
-        var text = label.AddComponent(new WorldText { FontSize = 0.3f, Color = MainLayout.TextDark, SortingOrder = FloorLayout.CoinOrder + 2 });
+        label.Transform.LocalPosition = new Vector3(FloorLayout.PileLabel, 0f);
+        // Dark ink on its own light plate, as the cafe's other prices: a pile may lie on a red sill or a purple shelf.
+        var text = label.AddComponent(new WorldText { FontSize = FloorLayout.PileLabelFontSize, Color = MainLayout.TextDark, SortingOrder = FloorLayout.CoinOrder + 2 });
+        var plateObject = new GameObject("Plate", label.Transform);
+        plateObject.AddComponent(new SpriteRenderer { Sprite = Art("pile_value_plate"), SortingOrder = FloorLayout.CoinOrder + 1 });
+        var plate = plateObject.AddComponent(new PileValuePlate
+        {
+            label = text,
+            endsWidth = FloorLayout.PilePlateEndsWidth,
+            charWidth = FloorLayout.PilePlateCharWidth,
+        });
+        plate.Fit();
         var sprite = cash ? "floor_coin" : "floor_star";
         return anchor.AddComponent(new CoinDropSpotController
         {
             target = anchor.Transform,
             animatedCoinPrefab = CoinTemplate(sprite),
             coinNumPrefab = text,
+            coinNumPlate = plate,
             associatedPlacement = placement,
         });
     }
