@@ -29,7 +29,8 @@ public static class MagicDenLayout
     public static readonly Vector2 StoragePosition = new(2.0f, -5.7f);
     public const float StorageScale = 0.85f;
     public static readonly Vector2 StorageTapArea = new(2.5f, 2.2f);
-    public static readonly Vector2[] DropSpots = [new(-0.9f, -0.9f), new(0.3f, -1.5f), new(1.3f, -0.6f), new(-0.1f, -0.3f)];
+    // Each spot's scatter keeps a lying trinket's picture off the experiment table and its thought bubble.
+    public static readonly Vector2[] DropSpots = [new(-0.5f, -2.2f), new(0.3f, -1.5f), new(1.3f, -0.6f), new(-0.1f, -0.3f)];
     public const float LyingTrinketScale = 0.55f;
     public const float LyingTrinketTapRadius = 0.45f;
     public const int CharacterOrder = 2;
