@@ -29,7 +29,8 @@ public static class MagicDenLayout
     public static readonly Vector2 StoragePosition = new(2.0f, -5.7f);
     public const float StorageScale = 0.85f;
     public static readonly Vector2 StorageTapArea = new(2.5f, 2.2f);
-    public static readonly Vector2[] DropSpots = [new(-0.9f, -0.9f), new(0.3f, -1.5f), new(1.3f, -0.6f), new(-0.1f, -0.3f)];
+    // Each spot's scatter keeps a lying trinket's picture off the experiment table and its thought bubble.
+    public static readonly Vector2[] DropSpots = [new(-0.5f, -2.2f), new(0.3f, -1.5f), new(1.3f, -0.6f), new(-0.1f, -0.3f)];
     public const float LyingTrinketScale = 0.55f;
     public const float LyingTrinketTapRadius = 0.45f;
     public const int CharacterOrder = 2;
@@ -53,14 +54,18 @@ public static class MagicDenLayout
     public static readonly Vector2 SmallButtonSize = new(250, 110);
     public static readonly Vector2 CloseButtonSize = new(104, 111);
 
+    // The feed pop-up's panel ends FeedBottomMargin below its lowest shown button (the size is that with both
+    // shown); its children are placed from the panel's top edge.
     public static readonly Vector2 FeedPanelSize = new(860, 900);
-    public static readonly Vector2 FeedTitlePosition = new(0, 350);
-    public static readonly Vector2 FeedPicturePosition = new(0, 150);
+    public const float FeedBottomMargin = 85;
+    public static readonly Vector2 FeedTitlePosition = new(0, -100);
+    public static readonly Vector2 FeedClosePosition = new(FeedPanelSize.X / 2 - 60, -60);
+    public static readonly Vector2 FeedPicturePosition = new(0, -300);
     public static readonly Vector2 FeedPictureSize = new(280, 280);
-    public static readonly Vector2 FeedTimerPosition = new(0, -40);
+    public static readonly Vector2 FeedTimerPosition = new(0, -490);
     // Both feed buttons stay above the panel's rounded bottom edge.
-    public static readonly Vector2 FeedEggPosition = new(0, -160);
-    public static readonly Vector2 FeedLeafPosition = new(0, -300);
+    public static readonly Vector2 FeedEggPosition = new(0, -610);
+    public static readonly Vector2 FeedLeafPosition = new(0, -750);
 
     // Both storage grids hold three rows of six: every trinket kind at once. The storage pop-up scrolls its
     // grid all the same, inside the cream panel's straight edges, under its title.

@@ -32,7 +32,14 @@ public sealed partial class MagicDenSceneObjects
         leaf.GetComponentInChildren<Text>()!.RectTransform.AnchoredPosition = new Vector2(-45, 0);
         Picture("Leaf", leaf.Transform, new Vector2(190, 0), new Vector2(70, 70), SpriteLibrary.Find("leaf"));
         leaf.GameObject.SetActive(false);
-        var close = CloseButton(panel, new Vector2(L.FeedPanelSize.X / 2 - 60, L.FeedPanelSize.Y / 2 - 60));
+        var close = CloseButton(panel, L.FeedClosePosition);
+        // With the leaf button hidden the panel ends under the egg button instead of keeping an empty strip.
+        for (int i = 0; i < panel.ChildCount; i++)
+        {
+            var child = (RectTransform)panel.GetChild(i);
+            child.AnchorMin = child.AnchorMax = new Vector2(0.5f, 1f);
+        }
+        panel.GameObject.AddComponent(new PanelFitsContent { bottomMargin = L.FeedBottomMargin });
         root.SetActive(false);
         return new FeedPopUp(root, egg, leaf, close, timer, count);
     }

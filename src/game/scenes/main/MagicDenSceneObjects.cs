@@ -67,12 +67,13 @@ public sealed partial class MagicDenSceneObjects
         var (table, tableTap) = BuildTable(den.Transform, tablePanel.GameObject);
         var (storage, storageTap) = BuildStorage(den.Transform, storageMenu);
 
+        SpriteRenderer[] keepClearOf = [table.GetComponent<SpriteRenderer>()!, table.actionIndicatorThoughtBubble!.GetComponent<SpriteRenderer>()!];
         var spots = new TrinketDropSpotController[L.DropSpots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
             var spot = new GameObject("DropSpot" + (i + 1), den.Transform);
             spot.Transform.LocalPosition = new Vector3(L.DropSpots[i], 0f);
-            spots[i] = spot.AddComponent<TrinketDropSpotController>();
+            spots[i] = spot.AddComponent(new TrinketDropSpotController { keepClearOf = keepClearOf });
         }
         raredi.trinketDropSpotControllers = spots;
 
