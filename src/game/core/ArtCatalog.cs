@@ -36,15 +36,16 @@ public static class ArtCatalog
     public static int Load()
     {
         Read();
-        for (int i = 0; i < InOrder.Count; i++)
-        {
-            var recipe = InOrder[i];
-            // A sprite the game registered already at the same size stays: objects may hold it.
-            if (SpriteLibrary.TryGet(recipe.Name, out var known) && known.Width == recipe.Width && known.Height == recipe.Height
-                && known.PixelsPerUnit == recipe.PixelsPerUnit && known.Pivot == recipe.PivotVector) continue;
-            SpriteLibrary.Register(recipe.ToSprite());
-        }
+        for (int i = 0; i < InOrder.Count; i++) Register(InOrder[i]);
         return InOrder.Count;
+    }
+
+    private static void Register(ArtRecipe recipe)
+    {
+        // A sprite the game registered already at the same size stays: objects may hold it.
+        if (SpriteLibrary.TryGet(recipe.Name, out var known) && known.Width == recipe.Width && known.Height == recipe.Height
+            && known.PixelsPerUnit == recipe.PixelsPerUnit && known.Pivot == recipe.PivotVector) return;
+        SpriteLibrary.Register(recipe.ToSprite());
     }
 
     /// <summary>
@@ -67,7 +68,7 @@ public static class ArtCatalog
     {
         List<ArtRecipe> recipes;
         lock (ReadGate) recipes = _loaded ? InOrder.Where(r => r.File == fileName).ToList() : ReadAhead(fileName);
-        foreach (var recipe in recipes) SpriteLibrary.Register(recipe.ToSprite());
+        foreach (var recipe in recipes) Register(recipe);
         return recipes;
     }
 
